@@ -1,0 +1,42 @@
+using Lumo.Host;
+using Lumo.Game.State;
+
+namespace Lumo.Game.Level;
+
+/// <summary>
+/// One per level scene: shows the lives and, when a press lands on the main dot, creates the pointer
+/// at the spawn point (never a second one while the first exists).
+/// </summary>
+public sealed class ShowObj : Component
+{
+    /// <summary>Lives left, loaded from the store at every level start.</summary>
+    public static int point;
+
+    /// <summary>A pointer exists in the scene.</summary>
+    public static bool On;
+
+    public GameObject? objectToSpawn;
+    public GameObject? spawnPoint;
+    public GameObject? obr;
+    public GameObject? back;
+    public GameObject? text;
+    public TextElement? countText;
+
+    public override void OnStart()
+    {
+        Lives.Load(Store);
+        On = false;
+        Show(back);
+        Show(text);
+        Hide(obr);
+        Log("HideBannerAd");
+    }
+
+    public override void OnFrame()
+    {
+        Need(countText).SetNumber(point);
+        if (!Pointer.Pressed || !PickHits("Playermain") || On) return;
+        Copy(Need(objectToSpawn), Need(spawnPoint).Position);
+        On = true;
+    }
+}

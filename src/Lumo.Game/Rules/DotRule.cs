@@ -1,0 +1,21 @@
+using Lumo.Host;
+
+namespace Lumo.Game.Rules;
+
+/// <summary>
+/// The shape every dot rule shares: it reacts to contacts with the pointer, which carries the tag
+/// "Playeris"; a contact with anything else changes nothing and leaves the dot in place.
+/// </summary>
+public abstract class DotRule : Component
+{
+    public const string PointerTag = "Playeris";
+    public const string PlayerLine = "This is a Player";
+
+    public sealed override void OnContact(in Contact contact)
+    {
+        if (string.Equals(contact.OtherTag, PointerTag, StringComparison.Ordinal)) OnPointer();
+    }
+
+    /// <summary>The pointer touched the dot.</summary>
+    protected abstract void OnPointer();
+}

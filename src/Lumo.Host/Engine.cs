@@ -1,0 +1,234 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace Lumo.Host;
+
+/// <summary>What an engine is built from: where scenes and the store live, and the platform stand-ins.</summary>
+public sealed record EngineSetup(
+    SceneCatalog Catalog,
+    IReadOnlyList<Assembly> GameAssemblies,
+    string DataFolder,
+    Func<Engine, IAdverts>? Adverts = null,
+    Func<Engine, IAppServices>? App = null,
+    TextWriter? LogEcho = null,
+    TextWriter? FaultEcho = null);
+
+/// <summary>
+/// The host: it owns the loaded scene and runs the frame loop, one frame per <see cref="Frame"/>:
+/// a requested scene load, pointer and on-screen controls, fixed physics steps with their contacts,
+/// frame steps, timed routines, removal of what was destroyed. Every step of every component runs
+/// inside a guard: a fault ends that step for this frame, is reported once as a host fault, and
+/// the loop goes on.
+/// </summary>
+public sealed class Engine
+{
+    private string? requestedScene;
+    private float physicsTime;
+    private int nextObjectId;
+
+    public Engine(EngineSetup setup)
+    {
+        Catalog = setup.Catalog;
+        Log = new LogBook(setup.LogEcho);
+        Faults = new LogBook(setup.FaultEcho);
+        Registry = new ComponentRegistry(setup.GameAssemblies);
+        State = new StateBlocks(Registry);
+        Settings = Settings.Load(setup.DataFolder, fault => ReportFault(fault));
+        Store = new IntStore(setup.DataFolder, fault => ReportFault(fault));
+        Adverts = setup.Adverts?.Invoke(this) ?? new RecordingAdverts(() => FrameNumber);
+        App = setup.App?.Invoke(this) ?? new RecordingAppServices();
+    }
+
+    public SceneCatalog Catalog { get; }
+    public ComponentRegistry Registry { get; }
+    public StateBlocks State { get; }
+
+    /// <summary>What components write: "ShowBannerAd", "This is a Player".</summary>
+    public LogBook Log { get; }
+
+    /// <summary>What went wrong in the host: faulty steps, refused loads, bad data.</summary>
+    public LogBook Faults { get; }
+
+    public IntStore Store { get; }
+    public Settings Settings { get; }
+    public IAdverts Adverts { get; }
+    public IAppServices App { get; }
+    public Pointer Pointer { get; } = new();
+    public Scene? Scene { get; private set; }
+
+    /// <summary>The on-screen control the current press began on.</summary>
+    internal GameObject? PressedControl { get; set; }
+
+    /// <summary>The frame being run, counted from 0.</summary>
+    public int FrameNumber { get; private set; } = -1;
+
+    /// <summary>Seconds since the previous frame.</summary>
+    public float FrameTime { get; private set; }
+
+    /// <summary>Milliseconds the last scene load took (file, objects, creation and start steps).</summary>
+    public double LastLoadMilliseconds { get; private set; }
+
+    /// <summary>Asks for a scene to replace the current one at the start of the next frame; the last
+    /// request of a frame wins. A name the catalog does not hold is refused.</summary>
+    public void RequestLoad(string name)
+    {
+        if (!Catalog.Contains(name))
+        {
+            ReportFault($"{Scene?.Name ?? "(no scene)"}: load refused: no scene named \"{name}\"");
+            return;
+        }
+        requestedScene = name;
+    }
+
+    /// <summary>Runs one frame of <paramref name="frameTime"/> seconds with this frame's pointer.</summary>
+    public void Frame(float frameTime, PointerState pointer)
+    {
+        FrameNumber++;
+        FrameTime = frameTime;
+        LoadRequestedScene();
+        Pointer.Set(pointer);
+        if (Scene is { } scene)
+        {
+            StartJoining(scene);
+            OnScreenControls.Update(scene, Pointer.State);
+            RunPhysics(scene, frameTime);
+            RunFrameSteps(scene);
+            scene.Routines.Resume(frameTime);
+            scene.RemoveDestroyed();
+        }
+        Log.EndFrame(FrameNumber);
+        Faults.EndFrame(FrameNumber);
+    }
+
+    /// <summary>The pointer pick: the object of the collider under a screen point (the ray through it
+    /// runs along the camera's depth axis), skipping hidden objects and those ignored by picks.</summary>
+    public GameObject? Pick(Vector2 screen)
+    {
+        if (Scene is not { } scene) return null;
+        var (origin, _) = scene.Camera.ScreenPointToRay(screen);
+        return scene.Physics.Pick(new Vector2(origin.X, origin.Y));
+    }
+
+    /// <summary>Opens a page in the system's browser: only absolute http and https addresses are passed on.</summary>
+    public void OpenWebPage(string url)
+    {
+        if (Uri.TryCreate(url, UriKind.Absolute, out var address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps))
+            App.OpenWebPage(address.AbsoluteUri);
+        else
+            ReportFault($"{Scene?.Name ?? "(no scene)"}: web page refused: \"{url}\" is not an http or https address");
+    }
+
+    public void ReportFault(string line) => Faults.Write(line, Math.Max(FrameNumber, 0));
+
+    internal void ReportFault(Component component, string step, string message)
+    {
+        var scene = component.Object.Scene.Name;
+        ReportFault($"{scene}: {component.Object.Path}: {component.GetType().Name}: {step}: {message}");
+    }
+
+    internal int NextObjectId() => ++nextObjectId;
+
+    internal void Guard(Component component, string step, Action<Component> call)
+    {
+        try { call(component); }
+        catch (Exception fault) { ReportFault(component, step, Describe(fault)); }
+    }
+
+    internal TResult Guard<TState, TResult>(Component component, string step, TState state, Func<TState, TResult> call)
+    {
+        try { return call(state); }
+        catch (Exception fault)
+        {
+            ReportFault(component, step, Describe(fault));
+            return default!;
+        }
+    }
+
+    private static string Describe(Exception fault) => fault is MissingReferenceException
+        ? fault.Message
+        : fault.GetType().Name + ": " + fault.Message;
+
+    private void LoadRequestedScene()
+    {
+        if (requestedScene is not { } name) return;
+        requestedScene = null;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var loaded = SceneLoader.Load(this, name);
+        if (loaded is null) return;
+        Scene = loaded;
+        PressedControl = null;
+        physicsTime = 0f;
+        foreach (var component in loaded.Components) Guard(component, "create", static c => c.OnCreate());
+        foreach (var component in loaded.Components)
+        {
+            component.Started = true;
+            Guard(component, "start", static c => c.OnStart());
+        }
+        LastLoadMilliseconds = clock.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>Copies made in the previous frame take part from now on, after their start step.</summary>
+    private void StartJoining(Scene scene)
+    {
+        if (scene.Joining.Count == 0) return;
+        foreach (var component in scene.Joining)
+        {
+            scene.Components.Add(component);
+            component.Started = true;
+            Guard(component, "start", static c => c.OnStart());
+        }
+        scene.Joining.Clear();
+    }
+
+    private void RunPhysics(Scene scene, float frameTime)
+    {
+        scene.Physics.RecordFramePositions();
+        physicsTime += frameTime;
+        var steps = 0;
+        while (physicsTime >= PhysicsWorld.StepSeconds && steps < PhysicsWorld.MaxStepsPerFrame)
+        {
+            physicsTime -= PhysicsWorld.StepSeconds;
+            steps++;
+            var components = scene.Components;
+            for (var i = 0; i < components.Count; i++)
+                Guard(components[i], "physics step", static c => c.OnPhysicsStep());
+            scene.Physics.Step();
+            DeliverContacts(scene.Physics.Begun);
+        }
+        // A long stall must not be caught up in one burst.
+        if (steps == PhysicsWorld.MaxStepsPerFrame) physicsTime = MathF.Min(physicsTime, PhysicsWorld.StepSeconds);
+    }
+
+    private void DeliverContacts(IReadOnlyList<(GameObject A, GameObject B)> begun)
+    {
+        for (var i = 0; i < begun.Count; i++)
+        {
+            var (a, b) = begun[i];
+            Deliver(a, b);
+            Deliver(b, a);
+        }
+    }
+
+    private void Deliver(GameObject to, GameObject other)
+    {
+        if (to.IsDestroyed || other.IsDestroyed || other.PhysicsBody is not { } otherBody) return;
+        var contact = new Contact(other, otherBody.Bounds());
+        var components = to.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.Started) continue;
+            try { component.OnContact(in contact); }
+            catch (Exception fault) { ReportFault(component, "contact", Describe(fault)); }
+        }
+    }
+
+    private void RunFrameSteps(Scene scene)
+    {
+        // Copies made during these steps join at the start of the next frame.
+        var components = scene.Components;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+            Guard(components[i], "frame", static c => c.OnFrame());
+    }
+}

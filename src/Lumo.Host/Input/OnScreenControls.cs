@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Lumo.Host;
+
+/// <summary>
+/// Buttons drawn over the scene. A control fires when the pointer is released on it after the press
+/// began on it, as players expect of a button; sliding off before the release cancels it.
+/// </summary>
+internal static class OnScreenControls
+{
+    public static void Update(Scene scene, PointerState pointer)
+    {
+        var engine = scene.Engine;
+        if (pointer.Pressed) engine.PressedControl = ControlAt(scene, pointer.Position);
+        if (!pointer.Released) return;
+        var pressed = engine.PressedControl;
+        engine.PressedControl = null;
+        if (pressed is null || pressed.IsDestroyed || ControlAt(scene, pointer.Position) != pressed) return;
+        foreach (var handler in pressed.Control!.Handlers)
+            engine.Guard(handler.Target, handler.Name, handler.Call, static call => { call(); return true; });
+    }
+
+    /// <summary>The shown control under a screen point, the top-most drawn where several are.</summary>
+    public static GameObject? ControlAt(Scene scene, Vector2 screen)
+    {
+        var world = scene.Camera.ScreenToWorld(screen, 0f);
+        GameObject? found = null;
+        foreach (var candidate in scene.Objects)
+        {
+            if (candidate.Control is not { } control || !candidate.ActiveInHierarchy || candidate.IsDestroyed) continue;
+            if (!Contains(candidate, control.Size, new Vector2(world.X, world.Y))) continue;
+            if (found is null || DrawOrder.Compare(candidate, found) > 0) found = candidate;
+        }
+        return found;
+    }
+
+    public static bool Contains(GameObject target, Vector2 size, Vector2 point)
+    {
+        var centre = target.Position;
+        var half = size * 0.5f * new Vector2(MathF.Abs(target.Scale.X), MathF.Abs(target.Scale.Y));
+        return MathF.Abs(point.X - centre.X) <= half.X && MathF.Abs(point.Y - centre.Y) <= half.Y;
+    }
+}

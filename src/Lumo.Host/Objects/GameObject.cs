@@ -1,0 +1,196 @@
+using System.Numerics;
+
+namespace Lumo.Host;
+
+/// <summary>
+/// One object of a scene: a name, a tag, a transform relative to its parent, and what it carries
+/// (a look, a collider, a body, an on-screen control, components).
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<GameObject> children = new();
+    private readonly List<Component> components = new();
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+
+    internal GameObject(Scene scene, int id, string name, string tag)
+    {
+        Scene = scene;
+        Id = id;
+        Name = name;
+        Tag = tag;
+    }
+
+    /// <summary>Unique within the run of the host; pairs of objects are keyed by it.</summary>
+    public int Id { get; }
+    public string Name { get; }
+    public string Tag { get; }
+    public Scene Scene { get; }
+    public GameObject? Parent { get; private set; }
+    public IReadOnlyList<GameObject> Children => children;
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Shown by its own flag; it is drawn and touched only when every parent is shown too.</summary>
+    public bool ActiveSelf { get; private set; } = true;
+    public bool ActiveInHierarchy => ActiveSelf && (Parent is null || Parent.ActiveInHierarchy);
+    public bool IsDestroyed { get; internal set; }
+
+    public Look? Look { get; internal set; }
+    public TextElement? Text { get; internal set; }
+    public LineElement? Line { get; internal set; }
+    public ColliderShape? Collider { get; internal set; }
+    public BodySettings? Body { get; internal set; }
+    public OnScreenControl? Control { get; internal set; }
+
+    /// <summary>Left out of the pointer pick (the main dot must be findable under a dot on top of it).</summary>
+    public bool IgnoredByPick { get; internal set; }
+
+    /// <summary>Order of the object in its scene file; later objects are drawn over earlier ones at equal depth.</summary>
+    internal int SceneOrder { get; set; }
+
+    /// <summary>The physics body this object owns, if any.</summary>
+    internal PhysicsBody? PhysicsBody { get; set; }
+
+    /// <summary>Position changed by code since the physics world last saw it.</summary>
+    internal bool MovedByCode { get; set; }
+
+    public string Path => Parent is null ? Name : Parent.Path + "/" + Name;
+
+    public void SetActive(bool active) => ActiveSelf = active;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; MarkMoved(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = value; MarkMoved(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set => localScale = value;
+    }
+
+    public Vector3 Position
+    {
+        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        set => LocalRotation = Parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+    }
+
+    public Vector3 Scale => Parent is null ? localScale : Parent.Scale * localScale;
+
+    /// <summary>The turn about the screen's perpendicular (z), in degrees, as the 2D world sees it.</summary>
+    public float AngleZ
+    {
+        get
+        {
+            var q = Rotation;
+            var radians = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
+            return radians * (180f / MathF.PI);
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * Scale, Rotation);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var scale = Scale;
+        var unrotated = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        return new Vector3(Divide(unrotated.X, scale.X), Divide(unrotated.Y, scale.Y), Divide(unrotated.Z, scale.Z));
+    }
+
+    /// <summary>Turns the object by Euler angles in degrees about its own axes (z, then x, then y).</summary>
+    public void Rotate(Vector3 eulerDegrees)
+    {
+        LocalRotation = Quaternion.Normalize(localRotation * Euler(eulerDegrees));
+    }
+
+    /// <summary>Turns the object about the line through <paramref name="point"/> along <paramref name="axis"/>:
+    /// it moves on a circle about the line and turns by the same angle.</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
+    {
+        if (axis == Vector3.Zero) return;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * (MathF.PI / 180f));
+        Position = point + Vector3.Transform(Position - point, turn);
+        Rotation = Quaternion.Normalize(turn * Rotation);
+    }
+
+    public static Quaternion Euler(Vector3 degrees)
+    {
+        const float toRadians = MathF.PI / 180f;
+        var x = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * toRadians);
+        var y = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * toRadians);
+        var z = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * toRadians);
+        return Quaternion.Normalize(y * x * z);
+    }
+
+    public T? GetComponent<T>() where T : Component
+    {
+        foreach (var component in components)
+            if (component is T match) return match;
+        return null;
+    }
+
+    public Component? GetComponent(string className)
+    {
+        foreach (var component in components)
+            if (component.GetType().Name == className) return component;
+        return null;
+    }
+
+    /// <summary>Asks for the object's removal at the end of this frame.</summary>
+    public void Destroy() => Scene.Destroy(this);
+
+    internal void AddChild(GameObject child)
+    {
+        child.Parent = this;
+        children.Add(child);
+    }
+
+    internal void RemoveChild(GameObject child) => children.Remove(child);
+
+    internal void AddComponent(Component component)
+    {
+        component.Attach(this);
+        components.Add(component);
+    }
+
+    internal void InitialiseTransform(Vector3 position, Quaternion rotation, Vector3 scale, bool active)
+    {
+        localPosition = position;
+        localRotation = rotation;
+        localScale = scale;
+        ActiveSelf = active;
+    }
+
+    /// <summary>Where the physics world moved the object; this is no move by code.</summary>
+    internal void TakePhysicsPose(Vector2 position, float angleDegrees)
+    {
+        var world = new Vector3(position, Position.Z);
+        localPosition = Parent is null ? world : Parent.InverseTransformPoint(world);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angleDegrees * (MathF.PI / 180f));
+        localRotation = Parent is null ? turn : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * turn);
+    }
+
+    private void MarkMoved()
+    {
+        MovedByCode = true;
+        foreach (var child in children) child.MarkMoved();
+    }
+
+    private static float Divide(float value, float by) => by == 0f ? 0f : value / by;
+
+    public override string ToString() => Path;
+}

@@ -1,0 +1,290 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+using AetherVector = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Lumo.Host;
+
+/// <summary>
+/// The scene's 2D physics on Aether.Physics2D. Objects keep their own transforms; before each fixed
+/// step the bodies take what code moved, after it the objects take what the bodies did. Contact
+/// begins are counted per pair of objects (however many colliders each has) and handed out after
+/// the step, when the world is unlocked. Swept bodies (the pointer) take no part in Aether's contacts:
+/// their contacts are found along the path they were moved through since the previous step.
+/// </summary>
+internal sealed class PhysicsWorld
+{
+    public const float StepSeconds = 1f / 50f;
+    public const int MaxStepsPerFrame = 8;
+
+    private readonly World world = new(new AetherVector(0f, -9.81f));
+    private readonly List<PhysicsBody> bodies = new();
+    private readonly List<PhysicsBody> sweptBodies = new();
+    private readonly Dictionary<PhysicsBody, SweptPath> paths = new();
+    private readonly Dictionary<long, int> touchingColliderPairs = new();
+    private readonly List<(GameObject A, GameObject B)> begun = new();
+    private readonly HashSet<long> begunThisStep = new();
+
+    private readonly QueryReportFixtureDelegate collectCandidate;
+    private readonly QueryReportFixtureDelegate considerPick;
+    private readonly List<Collider> candidates = new();
+    private readonly List<SweepHit> hits = new();
+    private AetherVector pickPoint;
+    private Collider? picked;
+
+    public PhysicsWorld()
+    {
+        world.ContactManager.BeginContact = OnBeginContact;
+        world.ContactManager.EndContact = OnEndContact;
+        collectCandidate = fixture =>
+        {
+            candidates.Add((Collider)fixture.Tag);
+            return true;
+        };
+        considerPick = ConsiderPick;
+    }
+
+    /// <summary>Contact begins of the last step, in the order they were found.</summary>
+    public IReadOnlyList<(GameObject A, GameObject B)> Begun => begun;
+
+    public PhysicsBody CreateBody(GameObject owner, BodySettings? settings)
+    {
+        var position = owner.Position;
+        var swept = settings?.Swept ?? false;
+        var type = swept ? BodyType.Kinematic : PhysicsBody.ToAether(settings?.Kind ?? BodyKind.Static);
+        var aether = world.CreateBody(new AetherVector(position.X, position.Y), owner.AngleZ * (MathF.PI / 180f), type);
+        aether.SleepingAllowed = false;
+        aether.IgnoreGravity = !(settings?.Gravity ?? false);
+        var body = new PhysicsBody(owner, aether, settings);
+        aether.Tag = body;
+        bodies.Add(body);
+        if (swept)
+        {
+            sweptBodies.Add(body);
+            paths.Add(body, new SweptPath(Collider.ToVector(position)));
+        }
+        owner.PhysicsBody = body;
+        return body;
+    }
+
+    public void AddCollider(PhysicsBody body, GameObject source, ColliderShape shape, BodySettings? settings)
+    {
+        var scale = source.Scale;
+        var local = body.Owner == source
+            ? Vector2.Zero
+            : Collider.ToVector(body.Owner.InverseTransformPoint(source.Position) * body.Owner.Scale);
+        var offset = new AetherVector(local.X, local.Y);
+        var size = shape.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        var fixture = shape.Kind == ColliderKind.Circle
+            ? body.Aether.CreateCircle(shape.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)), 1f, offset)
+            : body.Aether.CreateRectangle(size.X, size.Y, 1f, offset);
+        fixture.IsSensor = shape.Trigger;
+        fixture.Restitution = settings?.Bounciness ?? 0f;
+        fixture.Friction = settings?.Friction ?? 0f;
+        if (body.Swept) SetCollides(fixture, false);
+        var collider = new Collider(source, body, shape, fixture, new Vector2(scale.X, scale.Y));
+        fixture.Tag = collider;
+        body.Colliders.Add(collider);
+    }
+
+    public void RemoveBody(PhysicsBody body)
+    {
+        world.Remove(body.Aether);
+        bodies.Remove(body);
+        if (body.Swept)
+        {
+            sweptBodies.Remove(body);
+            paths.Remove(body);
+        }
+    }
+
+    /// <summary>Notes where each swept body stands in this frame, so the next step tests the whole path.</summary>
+    public void RecordFramePositions()
+    {
+        foreach (var body in sweptBodies) paths[body].Add(Collider.ToVector(body.Owner.Position));
+    }
+
+    /// <summary>One fixed step of the world; afterwards <see cref="Begun"/> holds its contact begins.</summary>
+    public void Step()
+    {
+        begun.Clear();
+        begunThisStep.Clear();
+        foreach (var body in bodies) PushTransform(body);
+        world.Step(StepSeconds);
+        foreach (var body in bodies) PullTransform(body);
+        foreach (var body in sweptBodies) Sweep(body);
+    }
+
+    /// <summary>The object whose collider lies under the world point; the top-most drawn where several do.</summary>
+    public GameObject? Pick(Vector2 point)
+    {
+        pickPoint = new AetherVector(point.X, point.Y);
+        picked = null;
+        const float reach = 1e-3f;
+        var box = new AABB(new AetherVector(point.X - reach, point.Y - reach), new AetherVector(point.X + reach, point.Y + reach));
+        world.QueryAABB(considerPick, ref box);
+        return picked?.Body.Owner;
+    }
+
+    private bool ConsiderPick(Fixture fixture)
+    {
+        var collider = (Collider)fixture.Tag;
+        if (!collider.Shown || !collider.Body.Aether.Enabled || collider.Source.IgnoredByPick) return true;
+        if (!fixture.TestPoint(ref pickPoint)) return true;
+        if (picked is null || DrawOrder.Compare(collider.Source, picked.Source) > 0) picked = collider;
+        return true;
+    }
+
+    private static void PushTransform(PhysicsBody body)
+    {
+        var owner = body.Owner;
+        var enabled = owner.ActiveInHierarchy && !owner.IsDestroyed;
+        if (body.Aether.Enabled != enabled) body.Aether.Enabled = enabled;
+        foreach (var collider in body.Colliders)
+        {
+            var shown = collider.Source.ActiveInHierarchy;
+            if (collider.Shown == shown) continue;
+            collider.Shown = shown;
+            if (!body.Swept) SetCollides(collider.Fixture, shown);
+        }
+        if (owner.MovedByCode)
+        {
+            owner.MovedByCode = false;
+            var position = owner.Position;
+            body.Aether.SetTransform(new AetherVector(position.X, position.Y), owner.AngleZ * (MathF.PI / 180f));
+        }
+        body.BeforeStep();
+    }
+
+    private static void PullTransform(PhysicsBody body)
+    {
+        body.AfterStep();
+        if (body.Swept || body.Aether.BodyType == BodyType.Static) return;
+        var position = body.Aether.Position;
+        body.Owner.TakePhysicsPose(new Vector2(position.X, position.Y), body.Aether.Rotation * (180f / MathF.PI));
+    }
+
+    private static void SetCollides(Fixture fixture, bool collides)
+    {
+        fixture.CollisionCategories = collides ? Category.Cat1 : Category.None;
+        fixture.CollidesWith = collides ? Category.All : Category.None;
+    }
+
+    private bool OnBeginContact(AetherContact contact)
+    {
+        var a = ((Collider)contact.FixtureA.Tag).Body.Owner;
+        var b = ((Collider)contact.FixtureB.Tag).Body.Owner;
+        if (a == b) return true;
+        var key = PairKey(a, b);
+        touchingColliderPairs.TryGetValue(key, out var count);
+        touchingColliderPairs[key] = count + 1;
+        if (count == 0) begun.Add((a, b));
+        return true;
+    }
+
+    private void OnEndContact(AetherContact contact)
+    {
+        var a = ((Collider)contact.FixtureA.Tag).Body.Owner;
+        var b = ((Collider)contact.FixtureB.Tag).Body.Owner;
+        if (a == b) return;
+        var key = PairKey(a, b);
+        if (!touchingColliderPairs.TryGetValue(key, out var count)) return;
+        if (count <= 1) touchingColliderPairs.Remove(key);
+        else touchingColliderPairs[key] = count - 1;
+    }
+
+    private void Sweep(PhysicsBody body)
+    {
+        var path = paths[body];
+        var end = Collider.ToVector(body.Owner.Position);
+        path.Add(end);
+        if (!body.Aether.Enabled || body.Colliders.Count == 0)
+        {
+            path.Restart(end);
+            path.Touching.Clear();
+            return;
+        }
+        var radius = SweepRadius(body.Colliders[0]);
+        hits.Clear();
+        var points = path.Points;
+        for (var segment = 0; segment < points.Count - 1 || segment == 0; segment++)
+        {
+            var from = points[segment];
+            var to = points.Count > 1 ? points[segment + 1] : from;
+            CollectCandidates(from, to, radius);
+            foreach (var other in candidates)
+            {
+                if (!Touchable(body, other)) continue;
+                if (SweepGeometry.FirstTouch(from, to - from, radius, other) is { } t)
+                    hits.Add(new SweepHit(segment, t, other.Body.Owner));
+            }
+        }
+        CollectionsMarshal.AsSpan(hits).Sort(default(SweepHitOrder));
+
+        var owner = body.Owner;
+        foreach (var hit in hits)
+        {
+            var key = PairKey(owner, hit.Other);
+            if (path.Touching.Contains(key) || !begunThisStep.Add(key)) continue;
+            begun.Add((owner, hit.Other));
+        }
+
+        path.Touching.Clear();
+        CollectCandidates(end, end, radius);
+        foreach (var other in candidates)
+            if (Touchable(body, other) && SweepGeometry.FirstTouch(end, Vector2.Zero, radius, other) is not null)
+                path.Touching.Add(PairKey(owner, other.Body.Owner));
+        path.Restart(end);
+    }
+
+    private static bool Touchable(PhysicsBody swept, Collider other)
+        => other.Body != swept && !other.Body.Swept && other.Shown && other.Body.Aether.Enabled;
+
+    private void CollectCandidates(Vector2 from, Vector2 to, float radius)
+    {
+        candidates.Clear();
+        var min = Vector2.Min(from, to) - new Vector2(radius);
+        var max = Vector2.Max(from, to) + new Vector2(radius);
+        var box = new AABB(new AetherVector(min.X, min.Y), new AetherVector(max.X, max.Y));
+        world.QueryAABB(collectCandidate, ref box);
+    }
+
+    private static float SweepRadius(Collider collider)
+        => collider.Shape.Kind == ColliderKind.Circle ? collider.Radius : MathF.Max(collider.HalfSize.X, collider.HalfSize.Y);
+
+    private static long PairKey(GameObject a, GameObject b)
+    {
+        var (low, high) = a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
+        return ((long)low << 32) | (uint)high;
+    }
+
+    private readonly record struct SweepHit(int Segment, float At, GameObject Other);
+
+    private readonly struct SweepHitOrder : IComparer<SweepHit>
+    {
+        public int Compare(SweepHit x, SweepHit y)
+            => x.Segment != y.Segment ? x.Segment.CompareTo(y.Segment) : x.At.CompareTo(y.At);
+    }
+
+    /// <summary>The positions a swept body stood at since the previous step, and what it touched then.</summary>
+    private sealed class SweptPath
+    {
+        public SweptPath(Vector2 start) => Points.Add(start);
+
+        public List<Vector2> Points { get; } = new();
+        public HashSet<long> Touching { get; } = new();
+
+        public void Add(Vector2 point)
+        {
+            if (Points[^1] != point) Points.Add(point);
+        }
+
+        public void Restart(Vector2 at)
+        {
+            Points.Clear();
+            Points.Add(at);
+        }
+    }
+}

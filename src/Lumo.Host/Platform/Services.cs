@@ -1,0 +1,50 @@
+namespace Lumo.Host;
+
+public enum AdvertKind { BannerTop, BannerBottom, FullScreen }
+
+/// <summary>The advertising network the game asks for adverts; requests are never answered.</summary>
+public interface IAdverts
+{
+    void Show(AdvertKind kind);
+}
+
+public enum ScreenOrientation { LandscapeLeft, LandscapeRight, Portrait }
+
+/// <summary>What the game asks of the device beyond its window.</summary>
+public interface IAppServices
+{
+    void Quit();
+
+    /// <summary>Opens a web page in the system's browser; only http and https addresses are opened.</summary>
+    void OpenWebPage(string url);
+
+    void SetOrientation(ScreenOrientation orientation);
+}
+
+public readonly record struct AdvertRequest(int Frame, AdvertKind Kind);
+
+/// <summary>Headless stand-in: advert requests are only recorded, with their frame.</summary>
+public sealed class RecordingAdverts(Func<int> frame) : IAdverts
+{
+    private readonly List<AdvertRequest> requests = new();
+
+    public IReadOnlyList<AdvertRequest> Requests => requests;
+
+    public void Show(AdvertKind kind) => requests.Add(new AdvertRequest(frame(), kind));
+}
+
+/// <summary>Headless stand-in: pages and quitting are recorded, nothing is started or ended.</summary>
+public class RecordingAppServices : IAppServices
+{
+    private readonly List<string> opened = new();
+
+    public IReadOnlyList<string> Opened => opened;
+    public bool QuitRequested { get; private set; }
+    public ScreenOrientation Orientation { get; private set; } = ScreenOrientation.LandscapeLeft;
+
+    public virtual void Quit() => QuitRequested = true;
+
+    public virtual void OpenWebPage(string url) => opened.Add(url);
+
+    public void SetOrientation(ScreenOrientation orientation) => Orientation = orientation;
+}

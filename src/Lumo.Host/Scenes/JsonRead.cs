@@ -1,0 +1,88 @@
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Lumo.Host;
+
+/// <summary>Reads typed values out of scene JSON, reporting what is wrong instead of throwing.</summary>
+internal readonly struct JsonRead(SceneFaults faults, string objectPath)
+{
+    public string ObjectPath => objectPath;
+
+    public void Fault(string field, string problem) => faults.Add(objectPath, field, problem);
+
+    public string? String(JsonNode? node, string field)
+    {
+        if (node?.GetValueKind() == JsonValueKind.String) return (string)node!;
+        Fault(field, "expected a text, found " + SceneIncludes.Kind(node));
+        return null;
+    }
+
+    public bool? Bool(JsonNode? node, string field)
+    {
+        var kind = node?.GetValueKind();
+        if (kind is JsonValueKind.True or JsonValueKind.False) return (bool)node!;
+        Fault(field, "expected true or false, found " + SceneIncludes.Kind(node));
+        return null;
+    }
+
+    public float? Float(JsonNode? node, string field)
+    {
+        if (node?.GetValueKind() == JsonValueKind.Number) return (float)node!.GetValue<double>();
+        Fault(field, "expected a number, found " + SceneIncludes.Kind(node));
+        return null;
+    }
+
+    public int? Int(JsonNode? node, string field)
+    {
+        if (node is JsonValue value && value.GetValueKind() == JsonValueKind.Number)
+        {
+            var number = value.GetValue<double>();
+            if (number == Math.Floor(number) && number is >= int.MinValue and <= int.MaxValue) return (int)number;
+        }
+        Fault(field, "expected a whole number, found " + Describe(node));
+        return null;
+    }
+
+    /// <summary>[x, y] or [x, y, z]; a single number where <paramref name="single"/> says how to spread it.</summary>
+    public Vector3? Vector(JsonNode? node, string field, Func<float, Vector3>? single = null, float defaultZ = 0f)
+    {
+        if (single is not null && node?.GetValueKind() == JsonValueKind.Number) return single((float)node!.GetValue<double>());
+        if (node is JsonArray array && array.Count is 2 or 3 && array.All(n => n?.GetValueKind() == JsonValueKind.Number))
+        {
+            var x = (float)array[0]!.GetValue<double>();
+            var y = (float)array[1]!.GetValue<double>();
+            return new Vector3(x, y, array.Count == 3 ? (float)array[2]!.GetValue<double>() : defaultZ);
+        }
+        Fault(field, "expected [x, y] or [x, y, z]" + (single is null ? "" : " or a number") + ", found " + Describe(node));
+        return null;
+    }
+
+    public Vector2? Size(JsonNode? node, string field)
+    {
+        if (node is JsonArray array && array.Count == 2 && array.All(n => n?.GetValueKind() == JsonValueKind.Number))
+        {
+            var size = new Vector2((float)array[0]!.GetValue<double>(), (float)array[1]!.GetValue<double>());
+            if (size.X >= 0 && size.Y >= 0) return size;
+        }
+        Fault(field, "expected [width, height] of numbers not below zero, found " + Describe(node));
+        return null;
+    }
+
+    public Rgba? Color(JsonNode? node, string field)
+    {
+        if (node?.GetValueKind() == JsonValueKind.String && Rgba.TryParse((string)node!, out var color)) return color;
+        Fault(field, "expected a colour \"#rrggbb\" or \"#rrggbbaa\", found " + Describe(node));
+        return null;
+    }
+
+    /// <summary>Reports every key of <paramref name="node"/> that is not among <paramref name="known"/>.</summary>
+    public void OnlyKnown(JsonObject node, string field, params string[] known)
+    {
+        foreach (var (key, _) in node)
+            if (Array.IndexOf(known, key) < 0)
+                Fault(field.Length == 0 ? key : field + "." + key, "unknown field (known: " + string.Join(", ", known) + ")");
+    }
+
+    private static string Describe(JsonNode? node) => node is null ? "nothing" : node.ToJsonString();
+}

@@ -1,0 +1,406 @@
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Lumo.Host;
+
+/// <summary>
+/// Builds scene objects from their (include-expanded) JSON: the objects first, then the component
+/// fields that name other objects, then the control handlers, then the physics bodies.
+/// </summary>
+internal static class ObjectBuilder
+{
+    /// <summary>A template of the scene (the pointer): not an object of the scene until copied.</summary>
+    internal sealed record Template(JsonObject Definition);
+
+    private static readonly string[] ObjectFields =
+        ["name", "tag", "active", "position", "rotation", "scale", "look", "collider", "body", "control", "ignorePick", "components", "children"];
+
+    /// <summary>The objects the pointer pick looks for; no on-screen control may cover them.</summary>
+    private static readonly string[] PickTargets = ["Playermain", "Next", "rest", "Back"];
+
+    private sealed class Work
+    {
+        public List<(GameObject Object, JsonObject Node, string Path)> Objects { get; } = new();
+        public List<(Component Component, JsonObject Node, string Path)> Components { get; } = new();
+    }
+
+    public static void BuildScene(Scene scene, JsonArray objects, JsonArray templates, SceneFaults faults)
+    {
+        var byName = new Dictionary<string, GameObject>(StringComparer.Ordinal);
+        foreach (var node in templates)
+        {
+            var definition = (JsonObject)node!;
+            // A template is checked as if it were built, in a scene of its own that is then dropped.
+            var scratch = new Scene(scene.Engine, scene.Name, scene.File, scene.Camera);
+            var checkWork = new Work();
+            var checkedRoot = Build(scratch, definition, null, "", faults, checkWork);
+            if (checkedRoot is null) continue;
+            BindFields(scratch, checkWork, faults, byName);
+            if (!byName.TryAdd(checkedRoot.Name, scene.NewTemplate(checkedRoot.Name, checkedRoot.Tag, new Template(definition))))
+                faults.Add(checkedRoot.Name, "name", "two templates have this name");
+        }
+        scene.TemplatesByName = byName;
+
+        var work = new Work();
+        foreach (var node in objects) Build(scene, (JsonObject)node!, null, "", faults, work);
+        BindFields(scene, work, faults, byName);
+        BindControls(scene, work, faults);
+        CheckLayout(work, faults);
+        if (faults.Any) return;
+        CreateBodies(scene, work);
+        foreach (var (component, _, _) in work.Components) scene.Components.Add(component);
+    }
+
+    /// <summary>A copy of a template at a position, shown, with no parent; creation steps run at once.</summary>
+    public static GameObject BuildCopy(Scene scene, Template template, Vector3 position)
+    {
+        var faults = new SceneFaults(scene.File);
+        var work = new Work();
+        var root = Build(scene, template.Definition, null, "", faults, work)!;
+        root.InitialiseTransform(position, Quaternion.Identity, root.LocalScale, true);
+        BindFields(scene, work, faults, scene.TemplatesByName);
+        BindControls(scene, work, faults);
+        CreateBodies(scene, work);
+        foreach (var line in faults.Lines) scene.Engine.ReportFault(line);
+        foreach (var (component, _, _) in work.Components)
+            scene.Engine.Guard(component, "create", static c => c.OnCreate());
+        foreach (var (component, _, _) in work.Components) scene.Joining.Add(component);
+        return root;
+    }
+
+    private static GameObject? Build(Scene scene, JsonObject node, GameObject? parent, string parentPath, SceneFaults faults, Work work)
+    {
+        var unnamed = new JsonRead(faults, SceneIncludes.Combine(parentPath, "?"));
+        var name = node["name"] is { } nameNode ? unnamed.String(nameNode, "name") : null;
+        if (name is null)
+        {
+            if (node["name"] is null) unnamed.Fault("name", "every object needs a name");
+            return null;
+        }
+        var path = SceneIncludes.Combine(parentPath, name);
+        var read = new JsonRead(faults, path);
+        read.OnlyKnown(node, "", ObjectFields);
+
+        var tag = node["tag"] is { } tagNode ? read.String(tagNode, "tag") ?? "" : "";
+        var created = scene.NewObject(name, tag, parent);
+        var active = node["active"] is { } activeNode ? read.Bool(activeNode, "active") ?? true : true;
+        var position = node["position"] is { } p ? read.Vector(p, "position") ?? Vector3.Zero : Vector3.Zero;
+        var rotation = node["rotation"] is { } r
+            ? GameObject.Euler(read.Vector(r, "rotation", static z => new Vector3(0, 0, z)) ?? Vector3.Zero)
+            : Quaternion.Identity;
+        var scale = node["scale"] is { } s ? read.Vector(s, "scale", static k => new Vector3(k), 1f) ?? Vector3.One : Vector3.One;
+        created.InitialiseTransform(position, rotation, scale, active);
+        if (node["ignorePick"] is { } ignore) created.IgnoredByPick = read.Bool(ignore, "ignorePick") ?? false;
+        if (node["look"] is { } look) ReadLook(created, look, read);
+        if (node["collider"] is { } collider) created.Collider = ReadCollider(collider, read);
+        if (node["body"] is { } body) created.Body = ReadBody(body, read);
+        if (node["control"] is { } control) created.Control = ReadControl(control, read);
+        work.Objects.Add((created, node, path));
+
+        if (node["components"] is { } components)
+        {
+            if (components is not JsonArray list) read.Fault("components", "expected a list");
+            else foreach (var entry in list) AddComponent(scene, created, entry, read, work);
+        }
+        if (node["children"] is { } children)
+        {
+            if (children is not JsonArray list) read.Fault("children", "expected a list");
+            else foreach (var child in list) Build(scene, (JsonObject)child!, created, path, faults, work);
+        }
+        return created;
+    }
+
+    private static void AddComponent(Scene scene, GameObject target, JsonNode? entry, JsonRead read, Work work)
+    {
+        if (entry is not JsonObject node || node["class"]?.GetValueKind() != JsonValueKind.String)
+        {
+            read.Fault("components", "each component needs a \"class\"");
+            return;
+        }
+        var className = (string)node["class"]!;
+        if (!scene.Engine.Registry.TryGet(className, out var type))
+        {
+            read.Fault($"components[{className}]", "no component class of this name");
+            return;
+        }
+        var component = (Component)Activator.CreateInstance(type)!;
+        target.AddComponent(component);
+        work.Components.Add((component, node, read.ObjectPath));
+    }
+
+    private static void BindFields(Scene scene, Work work, SceneFaults faults, IReadOnlyDictionary<string, GameObject> templates)
+    {
+        foreach (var (component, node, path) in work.Components)
+        {
+            var read = new JsonRead(faults, path);
+            var type = component.GetType();
+            foreach (var (key, value) in node)
+            {
+                if (key == "class") continue;
+                var label = $"components[{type.Name}].{key}";
+                var field = type.GetField(key, BindingFlags.Public | BindingFlags.Instance);
+                if (field is null || field.IsInitOnly)
+                {
+                    read.Fault(label, $"{type.Name} has no field of this name that a scene can set");
+                    continue;
+                }
+                if (ReadField(scene, templates, field.FieldType, value, label, read, out var parsed)) field.SetValue(component, parsed);
+            }
+        }
+    }
+
+    private static bool ReadField(Scene scene, IReadOnlyDictionary<string, GameObject> templates, Type type, JsonNode? value,
+        string label, JsonRead read, out object? parsed)
+    {
+        parsed = null;
+        if (type == typeof(int)) parsed = read.Int(value, label);
+        else if (type == typeof(float)) parsed = read.Float(value, label);
+        else if (type == typeof(bool)) parsed = read.Bool(value, label);
+        else if (type == typeof(string)) parsed = read.String(value, label);
+        else if (type == typeof(Vector3)) parsed = read.Vector(value, label);
+        else if (type == typeof(Vector2)) parsed = read.Vector(value, label) is { } v ? new Vector2(v.X, v.Y) : null;
+        else if (type == typeof(GameObject) || type == typeof(TextElement) || type.IsSubclassOf(typeof(Component)))
+        {
+            if (read.String(value, label) is not { } reference) return false;
+            var found = reference.StartsWith('@')
+                ? templates.GetValueOrDefault(reference[1..])
+                : scene.Find(reference);
+            if (found is null)
+            {
+                read.Fault(label, $"no {(reference.StartsWith('@') ? "template" : "object")} at \"{reference}\"");
+                return false;
+            }
+            if (type == typeof(GameObject)) parsed = found;
+            else if (type == typeof(TextElement))
+            {
+                parsed = found.Text;
+                if (parsed is null) read.Fault(label, $"\"{reference}\" has no text look");
+            }
+            else
+            {
+                parsed = found.Components.FirstOrDefault(type.IsInstanceOfType);
+                if (parsed is null) read.Fault(label, $"\"{reference}\" carries no {type.Name}");
+            }
+        }
+        else read.Fault(label, $"a field of type {type.Name} cannot be set from a scene");
+        return parsed is not null;
+    }
+
+    private static void BindControls(Scene scene, Work work, SceneFaults faults)
+    {
+        foreach (var (target, _, path) in work.Objects)
+        {
+            if (target.Control is not { } control) continue;
+            var read = new JsonRead(faults, path);
+            foreach (var handler in control.HandlerNames)
+            {
+                var dot = handler.IndexOf('.');
+                if (dot <= 0 || dot == handler.Length - 1)
+                {
+                    read.Fault("control.handlers", $"\"{handler}\" is not \"Class.handler\"");
+                    continue;
+                }
+                var className = handler[..dot];
+                var method = handler[(dot + 1)..];
+                var component = target.GetComponent(className) ?? FindInScene(scene, className);
+                if (component is null)
+                {
+                    read.Fault("control.handlers", $"\"{handler}\": no {className} in the scene");
+                    continue;
+                }
+                var info = component.GetType().GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+                if (info is null || info.ReturnType != typeof(void))
+                {
+                    read.Fault("control.handlers", $"\"{handler}\": {className} has no handler {method}()");
+                    continue;
+                }
+                control.Handlers.Add(new BoundHandler(component, method, info.CreateDelegate<Action>(component)));
+            }
+        }
+    }
+
+    private static Component? FindInScene(Scene scene, string className)
+    {
+        foreach (var candidate in scene.Objects)
+            if (candidate.GetComponent(className) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>A collider joins the body of its object or of its nearest ancestor with one; a collider
+    /// with no body above it gets a static body of its own.</summary>
+    private static void CreateBodies(Scene scene, Work work)
+    {
+        foreach (var (target, _, _) in work.Objects)
+            if (target.Body is { } settings) scene.Physics.CreateBody(target, settings);
+        foreach (var (target, _, _) in work.Objects)
+        {
+            if (target.Collider is not { } shape) continue;
+            var owner = target;
+            while (owner is not null && owner.PhysicsBody is null) owner = owner.Parent;
+            var body = owner?.PhysicsBody ?? scene.Physics.CreateBody(target, null);
+            scene.Physics.AddCollider(body, target, shape, body.Owner.Body);
+        }
+    }
+
+    private static void CheckLayout(Work work, SceneFaults faults)
+    {
+        foreach (var (control, _, path) in work.Objects)
+        {
+            if (control.Control is not { } settings) continue;
+            foreach (var (target, _, _) in work.Objects)
+            {
+                if (target == control || target.Collider is not { } shape || Array.IndexOf(PickTargets, target.Name) < 0) continue;
+                if (NearestHidden(control) != NearestHidden(target)) continue;
+                if (Overlap(control.Position, settings.Size * Flat(control.Scale), target.Position, ShapeSize(shape) * Flat(target.Scale)))
+                    faults.Add(path, "control", $"covers \"{target.Path}\", which the pointer must be able to press");
+            }
+        }
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y));
+
+    private static Vector2 ShapeSize(ColliderShape shape) => shape.Kind == ColliderKind.Circle ? new Vector2(shape.Radius * 2f) : shape.Size;
+
+    private static bool Overlap(Vector3 a, Vector2 sizeA, Vector3 b, Vector2 sizeB)
+        => MathF.Abs(a.X - b.X) * 2f < sizeA.X + sizeB.X && MathF.Abs(a.Y - b.Y) * 2f < sizeA.Y + sizeB.Y;
+
+    /// <summary>The nearest hidden object at or above this one: two objects under the same one are shown together.</summary>
+    private static GameObject? NearestHidden(GameObject target)
+    {
+        for (var current = target; current is not null; current = current.Parent)
+            if (!current.ActiveSelf) return current;
+        return null;
+    }
+
+    private static void ReadLook(GameObject target, JsonNode node, JsonRead read)
+    {
+        if (node is not JsonObject look || look["kind"]?.GetValueKind() != JsonValueKind.String)
+        {
+            read.Fault("look", "expected an object with a \"kind\": circle, box, panel, text, image or line");
+            return;
+        }
+        var kindName = (string)look["kind"]!;
+        if (!Enum.TryParse<LookKind>(kindName, ignoreCase: true, out var kind) || kindName != kindName.ToLowerInvariant())
+        {
+            read.Fault("look.kind", $"\"{kindName}\" is not one of circle, box, panel, text, image, line");
+            return;
+        }
+        var color = look["color"] is { } c ? read.Color(c, "look.color") ?? Rgba.White : Rgba.White;
+        var outline = look["outline"] is { } o ? read.Color(o, "look.outline") ?? Rgba.Transparent : Rgba.Transparent;
+        switch (kind)
+        {
+            case LookKind.Circle:
+                read.OnlyKnown(look, "look", "kind", "radius", "color", "outline");
+                var radius = look["radius"] is { } rn ? read.Float(rn, "look.radius") ?? 0.5f : 0.5f;
+                target.Look = new Look(kind, color) { Radius = radius, Outline = outline };
+                break;
+            case LookKind.Box or LookKind.Panel:
+                read.OnlyKnown(look, "look", "kind", "size", "color", "outline");
+                var size = look["size"] is { } sn ? read.Size(sn, "look.size") ?? Vector2.One : Vector2.One;
+                target.Look = new Look(kind, color) { Size = size, Outline = outline };
+                break;
+            case LookKind.Image:
+                read.OnlyKnown(look, "look", "kind", "image", "size", "color");
+                var image = look["image"] is { } i ? read.String(i, "look.image") : null;
+                if (image is null) read.Fault("look.image", "an image look names its image");
+                var imageSize = look["size"] is { } isz ? read.Size(isz, "look.size") ?? Vector2.One : Vector2.One;
+                target.Look = new Look(kind, color) { Size = imageSize, Image = image };
+                break;
+            case LookKind.Line:
+                read.OnlyKnown(look, "look", "kind", "color");
+                target.Look = new Look(kind, color);
+                target.Line = new LineElement(color);
+                break;
+            case LookKind.Text:
+                read.OnlyKnown(look, "look", "kind", "text", "size", "color", "align");
+                var text = look["text"] is { } t ? read.String(t, "look.text") ?? "" : "";
+                var height = look["size"] is { } h ? read.Float(h, "look.size") ?? 0.5f : 0.5f;
+                var align = TextAlign.Centre;
+                if (look["align"] is { } a && read.String(a, "look.align") is { } alignName)
+                    align = alignName switch
+                    {
+                        "left" => TextAlign.Left,
+                        "right" => TextAlign.Right,
+                        "centre" => TextAlign.Centre,
+                        _ => Fallback(read, "look.align", $"\"{alignName}\" is not left, centre or right", TextAlign.Centre),
+                    };
+                target.Look = new Look(kind, color);
+                target.Text = new TextElement(text, height, color, align);
+                break;
+        }
+    }
+
+    private static T Fallback<T>(JsonRead read, string field, string problem, T value)
+    {
+        read.Fault(field, problem);
+        return value;
+    }
+
+    private static ColliderShape? ReadCollider(JsonNode node, JsonRead read)
+    {
+        if (node is not JsonObject collider)
+        {
+            read.Fault("collider", "expected {\"circle\": radius} or {\"box\": [width, height]}");
+            return null;
+        }
+        read.OnlyKnown(collider, "collider", "circle", "box", "trigger");
+        var trigger = collider["trigger"] is { } t && (read.Bool(t, "collider.trigger") ?? false);
+        if (collider["circle"] is { } circle && read.Float(circle, "collider.circle") is { } radius)
+        {
+            if (radius > 0) return new ColliderShape(ColliderKind.Circle, radius, Vector2.Zero, trigger);
+            read.Fault("collider.circle", "the radius must be above zero");
+        }
+        else if (collider["box"] is { } box && read.Size(box, "collider.box") is { } size)
+            return new ColliderShape(ColliderKind.Box, 0f, size, trigger);
+        else if (collider["circle"] is null && collider["box"] is null)
+            read.Fault("collider", "needs \"circle\" or \"box\"");
+        return null;
+    }
+
+    private static BodySettings? ReadBody(JsonNode node, JsonRead read)
+    {
+        if (node is not JsonObject body)
+        {
+            read.Fault("body", "expected an object");
+            return null;
+        }
+        read.OnlyKnown(body, "body", "type", "gravity", "bounciness", "friction", "swept");
+        var kind = BodyKind.Static;
+        if (body["type"] is { } typeNode && read.String(typeNode, "body.type") is { } typeName)
+            kind = typeName switch
+            {
+                "static" => BodyKind.Static,
+                "kinematic" => BodyKind.Kinematic,
+                "dynamic" => BodyKind.Dynamic,
+                _ => Fallback(read, "body.type", $"\"{typeName}\" is not static, kinematic or dynamic", BodyKind.Static),
+            };
+        var gravity = body["gravity"] is { } g && (read.Bool(g, "body.gravity") ?? false);
+        var bounciness = body["bounciness"] is { } b ? read.Float(b, "body.bounciness") ?? 0f : 0f;
+        var friction = body["friction"] is { } f ? read.Float(f, "body.friction") ?? 0f : 0f;
+        var swept = body["swept"] is { } s && (read.Bool(s, "body.swept") ?? false);
+        return new BodySettings(kind, gravity, bounciness, friction, swept);
+    }
+
+    private static OnScreenControl? ReadControl(JsonNode node, JsonRead read)
+    {
+        if (node is not JsonObject control)
+        {
+            read.Fault("control", "expected an object");
+            return null;
+        }
+        read.OnlyKnown(control, "control", "label", "size", "handlers");
+        var label = control["label"] is { } l ? read.String(l, "control.label") ?? "" : "";
+        var size = control["size"] is { } s ? read.Size(s, "control.size") : null;
+        if (control["size"] is null) read.Fault("control.size", "a control needs its [width, height]");
+        var handlers = new List<string>();
+        if (control["handlers"] is JsonArray list)
+        {
+            foreach (var entry in list)
+                if (read.String(entry, "control.handlers") is { } handler) handlers.Add(handler);
+        }
+        else read.Fault("control.handlers", "expected a list of \"Class.handler\"");
+        return size is { } known ? new OnScreenControl(label, known, handlers) : null;
+    }
+}

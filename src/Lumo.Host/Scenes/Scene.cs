@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace Lumo.Host;
+
+/// <summary>The objects of the loaded scene, its physics world, its timed routines and its camera.</summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> roots = new();
+    private readonly List<GameObject> objects = new();
+    private readonly List<GameObject> destroyed = new();
+    private readonly Dictionary<GameObject, ObjectBuilder.Template> templates = new();
+
+    internal Scene(Engine engine, string name, string file, Camera camera)
+    {
+        Engine = engine;
+        Name = name;
+        File = file;
+        Camera = camera;
+        Routines = new Routines(this);
+    }
+
+    public Engine Engine { get; }
+    public string Name { get; }
+    internal string File { get; }
+    public Camera Camera { get; }
+
+    /// <summary>Every object of the scene, parents before children, in the order of the scene file.</summary>
+    public IReadOnlyList<GameObject> Objects => objects;
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    internal PhysicsWorld Physics { get; } = new();
+
+    /// <summary>The scene's templates by name, as component fields name them ("@Pointer").</summary>
+    internal IReadOnlyDictionary<string, GameObject> TemplatesByName { get; set; } = new Dictionary<string, GameObject>();
+    internal Routines Routines { get; }
+
+    /// <summary>Components that run steps; copies made during a frame join at the end of it.</summary>
+    internal List<Component> Components { get; } = new();
+    internal List<Component> Joining { get; } = new();
+
+    private int nextOrder;
+
+    public GameObject? Find(string path)
+    {
+        foreach (var candidate in objects)
+            if (!candidate.IsDestroyed && candidate.Path == path) return candidate;
+        return null;
+    }
+
+    public IEnumerable<T> ComponentsOf<T>() where T : Component
+    {
+        foreach (var component in Components)
+            if (component is T match && !match.Object.IsDestroyed) yield return match;
+    }
+
+    /// <summary>Makes a copy of a template at a position, shown, with no parent; its creation step runs now.</summary>
+    public GameObject Copy(GameObject template, Vector3 position)
+    {
+        if (!templates.TryGetValue(template, out var source))
+            throw new InvalidOperationException(template.Name + " is not a template of scene " + Name);
+        return ObjectBuilder.BuildCopy(this, source, position);
+    }
+
+    internal void Destroy(GameObject target)
+    {
+        if (target.IsDestroyed) return;
+        target.IsDestroyed = true;
+        destroyed.Add(target);
+        foreach (var child in target.Children) Destroy(child);
+    }
+
+    internal GameObject NewObject(string name, string tag, GameObject? parent)
+    {
+        var created = new GameObject(this, Engine.NextObjectId(), name, tag) { SceneOrder = nextOrder++ };
+        if (parent is null) roots.Add(created);
+        else parent.AddChild(created);
+        objects.Add(created);
+        return created;
+    }
+
+    internal GameObject NewTemplate(string name, string tag, ObjectBuilder.Template source)
+    {
+        var prototype = new GameObject(this, Engine.NextObjectId(), name, tag);
+        prototype.SetActive(false);
+        templates.Add(prototype, source);
+        return prototype;
+    }
+
+    /// <summary>Removes what was destroyed during the frame.</summary>
+    internal void RemoveDestroyed()
+    {
+        if (destroyed.Count == 0) return;
+        foreach (var gone in destroyed)
+        {
+            if (gone.PhysicsBody is { } body) Physics.RemoveBody(body);
+            if (gone.Parent is { } parent && !parent.IsDestroyed) parent.RemoveChild(gone);
+            else roots.Remove(gone);
+            objects.Remove(gone);
+        }
+        destroyed.Clear();
+        Components.RemoveAll(static c => c.Object.IsDestroyed);
+        Joining.RemoveAll(static c => c.Object.IsDestroyed);
+    }
+}

@@ -1,0 +1,147 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Lumo.Host;
+
+/// <summary>
+/// Expands included templates in place. An entry <c>{"include": "level-hud", "override": {...}}</c>
+/// stands for the template file's object; each override names an object inside it by its path
+/// relative to the template's root ("" for the root) and changes only what it writes: values are
+/// replaced, components are merged by class (fields replaced, new classes added), children are added.
+/// </summary>
+internal static class SceneIncludes
+{
+    public static JsonArray? ExpandList(JsonNode? list, SceneCatalog catalog, SceneFaults faults, string where, int depth = 0)
+    {
+        if (list is null) return null;
+        if (list is not JsonArray array)
+        {
+            faults.Add(where, "objects", "expected a list of objects");
+            return null;
+        }
+        var expanded = new JsonArray();
+        foreach (var entry in array)
+        {
+            if (entry is not JsonObject item)
+            {
+                faults.Add(where, "objects", "expected an object, found " + Kind(entry));
+                continue;
+            }
+            var resolved = item.ContainsKey("include") ? Include(item, catalog, faults, where, depth) : (JsonObject)item.DeepClone();
+            if (resolved is null) continue;
+            if (resolved["children"] is { } children)
+            {
+                var childWhere = Combine(where, resolved["name"]?.GetValueKind() == JsonValueKind.String ? (string)resolved["name"]! : "?");
+                var expandedChildren = ExpandList(children, catalog, faults, childWhere, depth);
+                resolved["children"] = expandedChildren ?? new JsonArray();
+            }
+            expanded.Add(resolved);
+        }
+        return expanded;
+    }
+
+    private static JsonObject? Include(JsonObject item, SceneCatalog catalog, SceneFaults faults, string where, int depth)
+    {
+        var name = item["include"]?.GetValueKind() == JsonValueKind.String ? (string)item["include"]! : null;
+        if (name is null)
+        {
+            faults.Add(where, "include", "expected the name of a template");
+            return null;
+        }
+        foreach (var (key, _) in item)
+            if (key is not ("include" or "override"))
+                faults.Add(where, "include " + name, $"unknown field \"{key}\" (an include takes \"include\" and \"override\")");
+        if (depth > 8)
+        {
+            faults.Add(where, "include " + name, "templates include each other in a loop");
+            return null;
+        }
+        if (!catalog.TryGetTemplate(name, out var file))
+        {
+            faults.Add(where, "include", $"no template named \"{name}\"");
+            return null;
+        }
+        JsonObject root;
+        try
+        {
+            root = JsonNode.Parse(File.ReadAllText(file), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject
+                   ?? throw new JsonException("a template holds one object");
+        }
+        catch (JsonException fault)
+        {
+            faults.Add(where, "include " + name, $"template {Path.GetFileName(file)} cannot be read: {fault.Message}");
+            return null;
+        }
+        // A template may itself include others.
+        var nested = ExpandList(new JsonArray(root), catalog, faults, where, depth + 1);
+        if (nested is null || nested.Count == 0) return null;
+        var result = (JsonObject)nested[0]!.DeepClone();
+
+        if (item["override"] is { } overrides)
+        {
+            if (overrides is not JsonObject byPath)
+                faults.Add(where, "include " + name + ": override", "expected an object of paths");
+            else
+                foreach (var (path, change) in byPath)
+                {
+                    var target = Navigate(result, path);
+                    if (target is null) faults.Add(where, $"include {name}: override \"{path}\"", "no such object in the template");
+                    else if (change is not JsonObject partial) faults.Add(where, $"include {name}: override \"{path}\"", "expected an object");
+                    else Merge(target, partial);
+                }
+        }
+        return result;
+    }
+
+    private static JsonObject? Navigate(JsonObject root, string path)
+    {
+        var current = root;
+        if (path.Length == 0) return current;
+        foreach (var part in path.Split('/'))
+        {
+            JsonObject? next = null;
+            if (current["children"] is JsonArray children)
+                foreach (var child in children)
+                    if (child is JsonObject candidate && candidate["name"]?.GetValueKind() == JsonValueKind.String && (string)candidate["name"]! == part)
+                    { next = candidate; break; }
+            if (next is null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    private static void Merge(JsonObject target, JsonObject partial)
+    {
+        foreach (var (key, value) in partial)
+        {
+            if (key == "components" && value is JsonArray components && target["components"] is JsonArray existing)
+            {
+                foreach (var component in components)
+                {
+                    var match = Find(existing, component);
+                    if (match is null) existing.Add(component?.DeepClone());
+                    else foreach (var (field, fieldValue) in (JsonObject)component!) match[field] = fieldValue?.DeepClone();
+                }
+            }
+            else if (key == "children" && value is JsonArray children && target["children"] is JsonArray existingChildren)
+            {
+                foreach (var child in children) existingChildren.Add(child?.DeepClone());
+            }
+            else target[key] = value?.DeepClone();
+        }
+    }
+
+    private static JsonObject? Find(JsonArray components, JsonNode? wanted)
+    {
+        if (wanted is not JsonObject w || w["class"]?.GetValueKind() != JsonValueKind.String) return null;
+        var className = (string)w["class"]!;
+        foreach (var component in components)
+            if (component is JsonObject c && c["class"]?.GetValueKind() == JsonValueKind.String && (string)c["class"]! == className)
+                return c;
+        return null;
+    }
+
+    public static string Combine(string parent, string name) => parent.Length == 0 ? name : parent + "/" + name;
+
+    public static string Kind(JsonNode? node) => node is null ? "null" : node.GetValueKind().ToString().ToLowerInvariant();
+}

@@ -1,0 +1,67 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Lumo.Host;
+
+/// <summary>
+/// Reads a scene file by name and builds its objects. Every fault of the file is reported, each as
+/// "file: object path: field: what is wrong"; a scene with any fault is not loaded.
+/// </summary>
+internal static class SceneLoader
+{
+    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    public static Scene? Load(Engine engine, string name)
+    {
+        var (scene, faults) = Build(engine, name);
+        foreach (var line in faults) engine.ReportFault(line);
+        return scene;
+    }
+
+    /// <summary>Builds the scene, or gives every fault found in it.</summary>
+    public static (Scene? Scene, IReadOnlyList<string> Faults) Build(Engine engine, string name)
+    {
+        if (!engine.Catalog.TryGetScene(name, out var file)) return (null, [$"no scene named \"{name}\""]);
+        var faults = new SceneFaults(Path.GetFileName(file));
+        JsonObject root;
+        try
+        {
+            root = JsonNode.Parse(File.ReadAllText(file), documentOptions: Options) as JsonObject
+                   ?? throw new JsonException("a scene file holds one object");
+        }
+        catch (Exception fault) when (fault is JsonException or IOException)
+        {
+            faults.Add("", "file", fault.Message);
+            return (null, faults.Lines);
+        }
+
+        var read = new JsonRead(faults, "");
+        read.OnlyKnown(root, "", "$schema", "camera", "objects", "templates");
+        var camera = ReadCamera(root["camera"], read);
+        var objects = SceneIncludes.ExpandList(root["objects"] ?? new JsonArray(), engine.Catalog, faults, "") ?? new JsonArray();
+        var templates = SceneIncludes.ExpandList(root["templates"] ?? new JsonArray(), engine.Catalog, faults, "") ?? new JsonArray();
+        var scene = new Scene(engine, name, faults.File, camera);
+        ObjectBuilder.BuildScene(scene, objects, templates, faults);
+        return faults.Any ? (null, faults.Lines) : (scene, faults.Lines);
+    }
+
+    private static Camera ReadCamera(JsonNode? node, JsonRead read)
+    {
+        var position = new System.Numerics.Vector3(0f, 0f, -10f);
+        var halfHeight = 5f;
+        if (node is null) return new Camera(position, halfHeight);
+        if (node is not JsonObject camera)
+        {
+            read.Fault("camera", "expected an object");
+            return new Camera(position, halfHeight);
+        }
+        read.OnlyKnown(camera, "camera", "position", "halfHeight");
+        if (camera["position"] is { } p) position = read.Vector(p, "camera.position", defaultZ: -10f) ?? position;
+        if (camera["halfHeight"] is { } h && read.Float(h, "camera.halfHeight") is { } value)
+        {
+            if (value > 0) halfHeight = value;
+            else read.Fault("camera.halfHeight", "must be above zero");
+        }
+        return new Camera(position, halfHeight);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Lumo.Host;
+
+namespace Lumo.Tests.Harness;
+
+/// <summary>
+/// A headless game for one test: its own data folder, the state blocks back at their process-start
+/// values, and a pointer the test moves frame by frame.
+/// </summary>
+public sealed class TestGame : IDisposable
+{
+    public static readonly string GameScenes = Path.Combine(AppContext.BaseDirectory, "scenes");
+    public static readonly string FixtureScenes = Path.Combine(AppContext.BaseDirectory, "fixtures");
+
+    private PointerState pointer;
+    private bool down;
+    private Vector2 position = new(960, 540);
+
+    public TestGame(string? scene = null, string? dataFolder = null, float frameTime = 1f / 60f)
+    {
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("lumo-test-").FullName;
+        FrameTime = frameTime;
+        Engine = new Engine(new EngineSetup(new SceneCatalog(GameScenes, FixtureScenes), [typeof(Lumo.Game.Level.ShowObj).Assembly], DataFolder));
+        Engine.State.Reset();
+        if (scene is not null) Load(scene);
+    }
+
+    public Engine Engine { get; }
+    public string DataFolder { get; }
+    public float FrameTime { get; set; }
+    public Scene Scene => Engine.Scene ?? throw new InvalidOperationException("no scene is loaded");
+    public RecordingAdverts Adverts => (RecordingAdverts)Engine.Adverts;
+    public RecordingAppServices App => (RecordingAppServices)Engine.App;
+
+    /// <summary>Asks for a scene and runs the frame that loads it.</summary>
+    public void Load(string scene)
+    {
+        Engine.RequestLoad(scene);
+        Frame();
+        Assert.True(Engine.Scene?.Name == scene, $"scene {scene} did not load: {string.Join("; ", Engine.Faults.Entries.Select(f => f.Line))}");
+    }
+
+    public void Frame()
+    {
+        pointer = PointerState.Next(pointer, down, position);
+        Engine.Frame(FrameTime, pointer);
+    }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) Frame();
+    }
+
+    /// <summary>Runs frames for a span of game time.</summary>
+    public void Run(float seconds) => Frames((int)MathF.Round(seconds / FrameTime));
+
+    public void PointerTo(Vector2 screen) => position = screen;
+
+    public void PointerTo(string path) => position = ScreenOf(path);
+
+    /// <summary>Presses at a point and runs the press frame.</summary>
+    public void Press(Vector2 screen)
+    {
+        position = screen;
+        down = true;
+        Frame();
+    }
+
+    public void Press(string path) => Press(ScreenOf(path));
+
+    public void Release()
+    {
+        down = false;
+        Frame();
+    }
+
+    /// <summary>A press and release on an object, each in a frame of its own.</summary>
+    public void Click(string path)
+    {
+        Press(path);
+        Release();
+    }
+
+    /// <summary>Drags the held pointer to a point in even steps, one frame each.</summary>
+    public void DragTo(Vector2 screen, int frames)
+    {
+        var from = position;
+        for (var i = 1; i <= frames; i++)
+        {
+            position = Vector2.Lerp(from, screen, i / (float)frames);
+            Frame();
+        }
+    }
+
+    public void DragTo(string path, int frames = 10) => DragTo(ScreenOf(path), frames);
+
+    public GameObject? Find(string path) => Scene.Find(path);
+
+    public GameObject Get(string path) => Find(path) ?? throw new InvalidOperationException($"no object {path} in {Scene.Name}");
+
+    public Vector2 ScreenOf(string path) => Scene.Camera.WorldToScreen(Get(path).Position);
+
+    public IReadOnlyList<string> LogLines => Engine.Log.Entries.Select(e => e.Line).ToList();
+
+    public IReadOnlyList<string> FaultLines => Engine.Faults.Entries.Select(e => e.Line).ToList();
+
+    public void Dispose()
+    {
+        try { Directory.Delete(DataFolder, recursive: true); }
+        catch (IOException) { }
+    }
+}
