@@ -131,7 +131,9 @@ internal sealed class PhysicsWorld
     private bool ConsiderPick(Fixture fixture)
     {
         var collider = (Collider)fixture.Tag;
-        if (!collider.Shown || !collider.Body.Aether.Enabled || collider.Source.IgnoredByPick) return true;
+        // What is hidden now is out of the pick at once, not only from the next physics step.
+        var source = collider.Source;
+        if (source.IgnoredByPick || source.IsDestroyed || !source.ActiveInHierarchy || !collider.Body.Owner.ActiveInHierarchy) return true;
         if (!fixture.TestPoint(ref pickPoint)) return true;
         if (picked is null || DrawOrder.Compare(collider.Source, picked.Source) > 0) picked = collider;
         return true;

@@ -20,7 +20,7 @@ public sealed class TestGame : IDisposable
     {
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("lumo-test-").FullName;
         FrameTime = frameTime;
-        Engine = new Engine(new EngineSetup(new SceneCatalog(GameScenes, FixtureScenes), [typeof(Lumo.Game.Level.ShowObj).Assembly], DataFolder));
+        Engine = new Engine(new EngineSetup(new SceneCatalog(GameScenes, FixtureScenes), [typeof(Lumo.Game.Level.ShowObj).Assembly, typeof(TestGame).Assembly], DataFolder));
         Engine.State.Reset();
         if (scene is not null) Load(scene);
     }

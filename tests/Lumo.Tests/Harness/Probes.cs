@@ -1,0 +1,63 @@
+using Lumo.Host;
+
+namespace Lumo.Tests.Harness;
+
+/// <summary>Components that only write down which of their steps ran, for the frame-order tests.</summary>
+public class StepProbe : Component
+{
+    public static readonly List<string> Steps = new();
+
+    public static void Clear() => Steps.Clear();
+
+    public override void OnCreate() => Steps.Add("create " + Object.Name);
+    public override void OnStart() => Steps.Add("start " + Object.Name);
+    public override void OnFrame() => Steps.Add("frame " + Object.Name);
+    public override void OnPhysicsStep() => Steps.Add("physics " + Object.Name);
+    public override void OnContact(in Contact contact) => Steps.Add("contact " + Object.Name + " " + contact.OtherName);
+}
+
+/// <summary>Makes one copy of its template in its first frame step.</summary>
+public sealed class CopyProbe : StepProbe
+{
+    public GameObject? template;
+    private bool made;
+
+    public override void OnFrame()
+    {
+        base.OnFrame();
+        if (made) return;
+        made = true;
+        Copy(Need(template), Object.Position);
+    }
+}
+
+/// <summary>Destroys its own object in its first frame step.</summary>
+public sealed class DestroyProbe : StepProbe
+{
+    public override void OnFrame()
+    {
+        base.OnFrame();
+        DestroySelf();
+    }
+}
+
+/// <summary>Needs a scene reference that a fixture leaves unset.</summary>
+public sealed class NeedsReference : Component
+{
+    public GameObject? target;
+    public static int framesReached;
+
+    public override void OnFrame()
+    {
+        Need(target).SetActive(true);
+        framesReached++;
+    }
+}
+
+/// <summary>Counts frames, to show the rest of a scene keeps running.</summary>
+public sealed class FrameCounter : Component
+{
+    public static int frames;
+
+    public override void OnFrame() => frames++;
+}
