@@ -12,12 +12,14 @@ public sealed class TestGame : IDisposable
     public static readonly string GameScenes = Path.Combine(AppContext.BaseDirectory, "scenes");
     public static readonly string FixtureScenes = Path.Combine(AppContext.BaseDirectory, "fixtures");
 
+    private readonly bool ownsFolder;
     private PointerState pointer;
     private bool down;
     private Vector2 position = new(960, 540);
 
     public TestGame(string? scene = null, string? dataFolder = null, float frameTime = 1f / 60f)
     {
+        ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("lumo-test-").FullName;
         FrameTime = frameTime;
         Engine = new Engine(new EngineSetup(new SceneCatalog(GameScenes, FixtureScenes), [typeof(Lumo.Game.Level.ShowObj).Assembly, typeof(TestGame).Assembly], DataFolder));
@@ -104,8 +106,10 @@ public sealed class TestGame : IDisposable
 
     public IReadOnlyList<string> FaultLines => Engine.Faults.Entries.Select(e => e.Line).ToList();
 
+    /// <summary>Removes the data folder if this game made it; a game on a borrowed folder leaves it.</summary>
     public void Dispose()
     {
+        if (!ownsFolder) return;
         try { Directory.Delete(DataFolder, recursive: true); }
         catch (IOException) { }
     }
