@@ -72,6 +72,8 @@ internal static class SceneIncludes
             faults.Add(where, "include " + name, $"template {Path.GetFileName(file)} cannot be read: {fault.Message}");
             return null;
         }
+        // A template file may name the schema for editors; it is no part of the object.
+        root.Remove("$schema");
         // A template may itself include others.
         var nested = ExpandList(new JsonArray(root), catalog, faults, where, depth + 1);
         if (nested is null || nested.Count == 0) return null;
