@@ -35,10 +35,10 @@ public class ConsentTests
         Assert.Equal("menu", first.Scene.Name);
 
         using var next = new TestGame("consent", dataFolder: first.DataFolder);
-        Assert.Equal([AdvertKind.BannerTop], Kinds(next));
+        Assert.Equal([AdvertKind.BannerTop], next.AdvertKinds);
         next.Frame();
         Assert.Equal("menu", next.Scene.Name);
-        Assert.Equal([AdvertKind.BannerTop, AdvertKind.BannerBottom], Kinds(next));
+        Assert.Equal([AdvertKind.BannerTop, AdvertKind.BannerBottom], next.AdvertKinds);
         Assert.Empty(next.FaultLines);
     }
 
@@ -66,7 +66,7 @@ public class ConsentTests
         Assert.True(game.Scene.Name == "consent", $"{when}: still on the consent screen");
         Assert.True(game.Get("load").ActiveSelf, $"{when}: the wait panel is shown");
         Assert.False(game.Get("ny").ActiveSelf, $"{when}: the consent panel is hidden");
-        Assert.True(Kinds(game).SequenceEqual([AdvertKind.BannerTop]), $"{when}: one top banner, got {string.Join(", ", Kinds(game))}");
+        Assert.True(game.AdvertKinds.SequenceEqual([AdvertKind.BannerTop]), $"{when}: one top banner, got {string.Join(", ", game.AdvertKinds)}");
     }
 
     private static void AssertAsking(TestGame game, string when)
@@ -74,8 +74,6 @@ public class ConsentTests
         Assert.True(game.Scene.Name == "consent", $"{when}: still on the consent screen");
         Assert.False(game.Get("load").ActiveSelf, $"{when}: the wait panel is hidden");
         Assert.True(game.Get("ny").ActiveSelf, $"{when}: the consent panel is shown");
-        Assert.True(Kinds(game).SequenceEqual([AdvertKind.BannerTop, AdvertKind.BannerTop]), $"{when}: two top banners, got {string.Join(", ", Kinds(game))}");
+        Assert.True(game.AdvertKinds.SequenceEqual([AdvertKind.BannerTop, AdvertKind.BannerTop]), $"{when}: two top banners, got {string.Join(", ", game.AdvertKinds)}");
     }
-
-    internal static AdvertKind[] Kinds(TestGame game) => game.Adverts.Requests.Select(r => r.Kind).ToArray();
 }

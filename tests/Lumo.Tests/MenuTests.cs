@@ -11,7 +11,7 @@ public class MenuTests
     {
         using var game = new TestGame("menu");
         AssertPanels(game, mainShown: true, "at start");
-        Assert.Equal([AdvertKind.BannerBottom], ConsentTests.Kinds(game));
+        Assert.Equal([AdvertKind.BannerBottom], game.AdvertKinds);
 
         game.Click("endUI/Rate");
         AssertPanels(game, mainShown: false, "after Rate");
@@ -20,7 +20,7 @@ public class MenuTests
 
         game.Load("menu");
         AssertPanels(game, mainShown: true, "after the menu is loaded again");
-        Assert.Equal([AdvertKind.BannerBottom, AdvertKind.BannerBottom], ConsentTests.Kinds(game));
+        Assert.Equal([AdvertKind.BannerBottom, AdvertKind.BannerBottom], game.AdvertKinds);
         Assert.Empty(game.FaultLines);
     }
 
@@ -42,8 +42,8 @@ public class MenuTests
         game.Click(control);
         game.Frame();
         Assert.True(game.Scene.Name == "tutorial", $"{control}: tutorial loaded, got {game.Scene.Name}");
-        Assert.True(ConsentTests.Kinds(game).SequenceEqual([AdvertKind.BannerBottom, AdvertKind.FullScreen]),
-            $"{control}: bottom banner then full-screen advert, got {string.Join(", ", ConsentTests.Kinds(game))}");
+        Assert.True(game.AdvertKinds.SequenceEqual([AdvertKind.BannerBottom, AdvertKind.FullScreen]),
+            $"{control}: bottom banner then full-screen advert, got {string.Join(", ", game.AdvertKinds)}");
     }
 
     private static void AssertPanels(TestGame game, bool mainShown, string when)

@@ -14,7 +14,7 @@ public class ScreenExtrasTests
         game.Load("screen-extras");
 
         Assert.Equal(["HideBannerAd"], game.LogLines);
-        Assert.Equal([AdvertKind.BannerTop], ConsentTests.Kinds(game));
+        Assert.Equal([AdvertKind.BannerTop], game.AdvertKinds);
         Assert.Equal(1.7777778f, game.Scene.Camera.Aspect);
         Assert.Equal(ScreenOrientation.LandscapeLeft, game.App.Orientation);
     }

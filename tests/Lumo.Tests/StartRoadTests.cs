@@ -30,7 +30,7 @@ public class StartRoadTests
         game.Frame();
 
         Assert.Equal("Lumo1", game.Scene.Name);
-        Assert.Equal([AdvertKind.BannerTop, AdvertKind.BannerTop, AdvertKind.BannerBottom, AdvertKind.FullScreen], ConsentTests.Kinds(game));
+        Assert.Equal([AdvertKind.BannerTop, AdvertKind.BannerTop, AdvertKind.BannerBottom, AdvertKind.FullScreen], game.AdvertKinds);
         Assert.Empty(game.FaultLines);
     }
 }

@@ -10,7 +10,7 @@ public class TutorialTests
     public void PagesTurnOneAtATimeWithSkipAlwaysAtHand()
     {
         using var game = new TestGame("tutorial");
-        Assert.Equal([AdvertKind.FullScreen], ConsentTests.Kinds(game));
+        Assert.Equal([AdvertKind.FullScreen], game.AdvertKinds);
         var pages = game.Get("Pages").Children;
         Assert.True(pages.Count >= 2, "the tutorial has several pages");
         Assert.False(game.Get($"Pages/{pages[0].Name}/Previous").ActiveSelf, "the first page offers no way back");

@@ -29,9 +29,10 @@ public class WebPageTests
         game.Click(control);
         game.Frames(3);
 
-        Assert.Equal([url ?? Default(setting)], game.App.Opened);
+        var expected = url ?? Default(setting);
+        Assert.True(game.App.Opened.SequenceEqual([expected]), $"{setting}: {expected} opened, got {string.Join(", ", game.App.Opened)}");
         Assert.True(Snapshot(game).SequenceEqual(before), $"{setting}: the screen is as it was");
-        Assert.Empty(game.FaultLines);
+        Assert.True(game.FaultLines.Count == 0, $"{setting}: no fault, got {string.Join("; ", game.FaultLines)}");
     }
 
     [Theory]
@@ -47,8 +48,7 @@ public class WebPageTests
         game.Click(control);
 
         Assert.True(game.App.Opened.Count == 0, $"{setting} = {url}: nothing opened, got {string.Join(", ", game.App.Opened)}");
-        var fault = Assert.Single(game.FaultLines);
-        Assert.Contains("refused", fault);
+        Assert.True(game.FaultLines is [var fault] && fault.Contains("refused"), $"{setting} = {url}: one refusal, got {string.Join("; ", game.FaultLines)}");
     }
 
     private static TestGame Launch(string setting, string? url, out string control)
@@ -63,6 +63,7 @@ public class WebPageTests
         return game;
     }
 
-    private static List<(string Path, bool Shown)> Snapshot(TestGame game)
-        => game.Scene.Objects.Select(o => (o.Path, o.ActiveInHierarchy)).Append((game.Scene.Name, true)).ToList();
+    /// <summary>The scene and what of it is shown.</summary>
+    private static List<string> Snapshot(TestGame game)
+        => game.Scene.Objects.Where(o => o.ActiveInHierarchy).Select(o => o.Path).Prepend(game.Scene.Name).ToList();
 }
