@@ -34,6 +34,9 @@ public sealed class TestGame : IDisposable
     public RecordingAdverts Adverts => (RecordingAdverts)Engine.Adverts;
     public RecordingAppServices App => (RecordingAppServices)Engine.App;
 
+    /// <summary>The kinds of the advert requests so far, in order.</summary>
+    public IReadOnlyList<AdvertKind> AdvertKinds => Adverts.Requests.Select(r => r.Kind).ToList();
+
     /// <summary>Asks for a scene and runs the frame that loads it.</summary>
     public void Load(string scene)
     {

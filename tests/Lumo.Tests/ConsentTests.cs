@@ -1,0 +1,79 @@
+using Lumo.Game.Screens;
+using Lumo.Host;
+using Lumo.Tests.Harness;
+
+namespace Lumo.Tests;
+
+public class ConsentTests
+{
+    [Fact]
+    public void FirstLaunchWaitsThenAsksUntilConsentIsGiven()
+    {
+        using var game = new TestGame("consent");
+        AssertWaiting(game, "at start");
+
+        game.Run(13.5f);
+        AssertWaiting(game, "just before the wait is over");
+
+        game.Run(1f);
+        AssertAsking(game, "after the wait");
+
+        game.Run(60f);
+        AssertAsking(game, "a minute later, without consent");
+        Assert.Empty(game.FaultLines);
+    }
+
+    [Fact]
+    public void ConsentIsRememberedAndTheNextLaunchPassesToTheMenu()
+    {
+        using var first = new TestGame("consent");
+        first.Run(14.5f);
+        first.Click("ny/Agree");
+        Assert.Equal(1, first.Engine.Store.GetOrZero(coocies.StoreKey));
+        Assert.Equal(0, first.Get("Consent").GetComponent<coocies>()!.num);
+        first.Frame();
+        Assert.Equal("menu", first.Scene.Name);
+
+        using var next = new TestGame("consent", dataFolder: first.DataFolder);
+        Assert.Equal([AdvertKind.BannerTop], next.AdvertKinds);
+        next.Frame();
+        Assert.Equal("menu", next.Scene.Name);
+        Assert.Equal([AdvertKind.BannerTop, AdvertKind.BannerBottom], next.AdvertKinds);
+        Assert.Empty(next.FaultLines);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(-1)]
+    public void AStoredValueOtherThanOneIsAFirstLaunchEveryTime(int stored)
+    {
+        var folder = Directory.CreateTempSubdirectory("lumo-test-").FullName;
+        new IntStore(folder, fault => Assert.Fail(fault)).Set(coocies.StoreKey, stored);
+
+        using var first = new TestGame("consent", dataFolder: folder);
+        first.Frames(3);
+        AssertWaiting(first, $"first launch with \"num\" {stored}");
+
+        using var second = new TestGame("consent", dataFolder: folder);
+        second.Frames(3);
+        AssertWaiting(second, $"second launch with \"num\" {stored}");
+        Assert.Equal(stored, second.Engine.Store.GetOrZero(coocies.StoreKey));
+    }
+
+    private static void AssertWaiting(TestGame game, string when)
+    {
+        Assert.True(game.Scene.Name == "consent", $"{when}: still on the consent screen");
+        Assert.True(game.Get("load").ActiveSelf, $"{when}: the wait panel is shown");
+        Assert.False(game.Get("ny").ActiveSelf, $"{when}: the consent panel is hidden");
+        Assert.True(game.AdvertKinds.SequenceEqual([AdvertKind.BannerTop]), $"{when}: one top banner, got {string.Join(", ", game.AdvertKinds)}");
+    }
+
+    private static void AssertAsking(TestGame game, string when)
+    {
+        Assert.True(game.Scene.Name == "consent", $"{when}: still on the consent screen");
+        Assert.False(game.Get("load").ActiveSelf, $"{when}: the wait panel is hidden");
+        Assert.True(game.Get("ny").ActiveSelf, $"{when}: the consent panel is shown");
+        Assert.True(game.AdvertKinds.SequenceEqual([AdvertKind.BannerTop, AdvertKind.BannerTop]), $"{when}: two top banners, got {string.Join(", ", game.AdvertKinds)}");
+    }
+}

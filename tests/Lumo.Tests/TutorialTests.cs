@@ -1,0 +1,62 @@
+using Lumo.Game.Screens;
+using Lumo.Host;
+using Lumo.Tests.Harness;
+
+namespace Lumo.Tests;
+
+public class TutorialTests
+{
+    [Fact]
+    public void PagesTurnOneAtATimeWithSkipAlwaysAtHand()
+    {
+        using var game = new TestGame("tutorial");
+        Assert.Equal([AdvertKind.FullScreen], game.AdvertKinds);
+        var pages = game.Get("Pages").Children;
+        Assert.True(pages.Count >= 2, "the tutorial has several pages");
+        Assert.False(game.Get($"Pages/{pages[0].Name}/Previous").ActiveSelf, "the first page offers no way back");
+
+        for (var page = 0; page < pages.Count; page++)
+        {
+            AssertOnPage(game, pages, page);
+            if (page < pages.Count - 1) game.Click($"Pages/{pages[page].Name}/Forward");
+        }
+
+        game.Click($"Pages/{pages[^1].Name}/Previous");
+        AssertOnPage(game, pages, pages.Count - 2);
+        Assert.Empty(game.FaultLines);
+    }
+
+    [Fact]
+    public void PagingStopsAtBothEnds()
+    {
+        using var game = new TestGame("tutorial");
+        var pager = game.Get("Pages").GetComponent<Pager>()!;
+        var pages = game.Get("Pages").Children;
+
+        pager.previous();
+        AssertOnPage(game, pages, 0);
+        for (var i = 0; i < pages.Count + 2; i++) pager.next();
+        AssertOnPage(game, pages, pages.Count - 1);
+    }
+
+    [Theory]
+    [InlineData("Skip")]
+    [InlineData("Play")]
+    public void ItsControlsLeadToTheFirstLevel(string control)
+    {
+        using var game = new TestGame("tutorial");
+        var pages = game.Get("Pages").Children;
+        if (control == "Play")
+            for (var page = 0; page < pages.Count - 1; page++) game.Click($"Pages/{pages[page].Name}/Forward");
+        game.Click(control == "Play" ? $"Pages/{pages[^1].Name}/Play" : control);
+        game.Frame();
+        Assert.True(game.Scene.Name == "Lumo1", $"{control}: Lumo1 loaded, got {game.Scene.Name}");
+    }
+
+    private static void AssertOnPage(TestGame game, IReadOnlyList<GameObject> pages, int current)
+    {
+        for (var i = 0; i < pages.Count; i++)
+            Assert.True(pages[i].ActiveSelf == (i == current), $"on page {current}: page {i} ({pages[i].Name}) shown is {i == current}");
+        Assert.True(game.Get("Skip").ActiveInHierarchy, $"on page {current}: Skip is shown");
+    }
+}
