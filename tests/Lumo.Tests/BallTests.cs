@@ -45,6 +45,7 @@ public class BallTests
     [InlineData("Right/Ball", 1, -0.970f, 0.243f, "a quarter above the middle of a right racket scaled to twice its written height")]
     [InlineData("Left/Ball", 1, -1f, 0f, "off a wall: the physics world's own bounce")]
     [InlineData("Left/Ball", 2, 0.970f, -0.243f, "then a quarter below the middle of the left racket")]
+    [InlineData("Flat/Ball", 1, -1f, 0f, "a racket of no height: straight back")]
     public void ContactsBounceTheBall(string ball, int turn, float x, float y, string label)
     {
         using var game = new TestGame("ball-rackets");
