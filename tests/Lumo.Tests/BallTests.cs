@@ -21,8 +21,8 @@ public class BallTests
     {
         // Only the y components count: the x figures are deliberately far apart.
         var factor = new BallControl().hitFactor(new Vector2(-7f, 2f + above), new Vector2(5f, 2f), height);
-        Assert.True(float.IsNaN(expected) ? float.IsNaN(factor) : MathF.Abs(factor - expected) < 1e-6f || factor == expected,
-            $"{label}: factor {factor}, expected {expected}");
+        // Equals, unlike ==, holds for NaN and infinity alike.
+        Assert.True(factor.Equals(expected) || MathF.Abs(factor - expected) < 1e-6f, $"{label}: factor {factor}, expected {expected}");
     }
 
     [Theory]
