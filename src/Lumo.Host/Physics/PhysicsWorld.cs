@@ -223,7 +223,7 @@ internal sealed class PhysicsWorld
                     hits.Add(new SweepHit(segment, t, other.Body.Owner));
             }
         }
-        CollectionsMarshal.AsSpan(hits).Sort(default(SweepHitOrder));
+        SortByPath(CollectionsMarshal.AsSpan(hits));
 
         var owner = body.Owner;
         foreach (var hit in hits)
@@ -264,11 +264,24 @@ internal sealed class PhysicsWorld
 
     private readonly record struct SweepHit(int Segment, float At, GameObject Other);
 
-    private readonly struct SweepHitOrder : IComparer<SweepHit>
+    /// <summary>In the order the path met them. An insertion sort: a step meets a handful of dots at
+    /// most, and the library sort would box its comparer on every call.</summary>
+    private static void SortByPath(Span<SweepHit> found)
     {
-        public int Compare(SweepHit x, SweepHit y)
-            => x.Segment != y.Segment ? x.Segment.CompareTo(y.Segment) : x.At.CompareTo(y.At);
+        for (var i = 1; i < found.Length; i++)
+        {
+            var hit = found[i];
+            var j = i - 1;
+            while (j >= 0 && Before(hit, found[j]))
+            {
+                found[j + 1] = found[j];
+                j--;
+            }
+            found[j + 1] = hit;
+        }
     }
+
+    private static bool Before(SweepHit a, SweepHit b) => a.Segment != b.Segment ? a.Segment < b.Segment : a.At < b.At;
 
     /// <summary>The positions a swept body stood at since the previous step, and what it touched then.</summary>
     private sealed class SweptPath
