@@ -1,7 +1,7 @@
 namespace Lumo.Tests;
 
 /// <summary>
-/// The rules' tables of the ordered dots and the win triggers, as data: the tests hold the game
+/// The rules' tables of the dot rules, as data: the tests hold the game
 /// against these, not against its own constants.
 /// </summary>
 public static class DotTables
@@ -96,5 +96,38 @@ public static class DotTables
         ("Playersix43", "43", 6, ["Playersix43a"], false),
         ("Playersix44", "44", 2, ["Playersix44a", "Playersix44b"], false),
         ("Playersix45", "45", 2, ["Playersix45a", "Playersix45b", "Playersix45c"], false),
+    ];
+
+    /// <summary>Each zero-count lose trigger: class, level key, the win trigger whose flag silences it.</summary>
+    public static readonly (string Class, string Level, string Win)[] ZeroCountLoseTriggers =
+    [
+        ("playerother4", "4", "playersix4"), ("playerother5", "5", "playersix5"), ("playerother", "6", "playersix"), ("playerother6", "6", "playersix6"),
+        ("playerother7", "7", "Playersix7"), ("playerother8", "8", "playersix8"), ("Playerother9", "9", "playersix9"), ("Playerother10", "10", "playersix10"),
+        ("playerother11", "11", "Playersix11"), ("playerother12", "12", "Playersix12"), ("playerother14", "14", "Playersix14"), ("playerother15", "15", "Playersix15"),
+        ("playerother16", "16", "Playersix16"), ("playerother17", "17", "Playersix17"), ("playerother18", "18", "Playersix18"), ("playerother19", "19", "Playersix19"),
+        ("playerother20", "20", "Playersix20"), ("playerother21", "21", "Playersix21"), ("playerother22", "22", "Playersix22"), ("playerother23", "23", "Playersix23"),
+        ("playerother24", "24", "Playersix24"), ("playerother25", "25", "Playersix25"), ("playerother26", "26", "Playersix26"), ("playerother27", "27", "Playersix27"),
+        ("playerother28", "28", "Playersix28"), ("playerother29", "29", "Playersix29"), ("playerother30", "30", "Playersix30"), ("playerother31", "31", "Playersix31"),
+        ("playerother32", "32", "Playersix32"), ("playerother33", "33", "Playersix33"), ("playerother34", "34", "Playersix34"), ("playerother35", "35", "Playersix35"),
+        ("playerother36", "36", "Playersix36"), ("playerother37", "37", "Playersix37"), ("playerother38", "38", "Playersix38"), ("playerother39", "39", "Playersix39"),
+        ("playerother40", "40", "Playersix40"), ("playerother41", "41", "Playersix41"), ("playerother42", "42", "Playersix42"), ("playerother43", "43", "Playersix43"),
+        ("playerother44", "44", "Playersix44"), ("playerother45", "45", "Playersix45"),
+    ];
+
+    /// <summary>Each window dot: class and the name of its own flag.</summary>
+    public static readonly (string Class, string Flag)[] WindowDots =
+    [
+        ("playerfive", "On"), ("playerfour", "On2"),
+        ("playerfree", "On2"), ("playerfree2", "On2"), ("playerfree2next", "On"), ("playerfree12", "On"), ("playerfree12e", "On"), ("playerfree12e1", "On"),
+        ("playerfreedel", "On2"), ("playerfreedel2", "On2"), ("playerfreedel2lvl11", "On2"), ("playerfreedellvl11", "On2"),
+        ("playerfreedel2lvl112", "On2"), ("playerfreedellvl112", "On2"), ("playerfreedellvl12sc", "On2"), ("playerfreedellvl12c", "On"),
+        ("playerfreedellvl12s", "On2"), ("playerfreedellvl12", "On2"), ("playerfreedellvl12des2", "On2"), ("playerfreedellvl12des", "On2"),
+    ];
+
+    /// <summary>The level controllers whose block has <c>end</c>.</summary>
+    public static readonly string[] LosableLevels =
+    [
+        "4", "5", "6", "7", "8", "9", "10", "11", "11a", "12", "14", "15", "16", "17", "18", "19", "20", "21", "22", "23", "24", "25",
+        "26", "27", "28", "29", "30", "31", "32", "33", "34", "35", "36", "37", "38", "39", "40", "41", "42", "43", "44", "45", "46", "50",
     ];
 }
