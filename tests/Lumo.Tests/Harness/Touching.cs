@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lumo.Host;
 
@@ -47,13 +48,24 @@ public static class Touching
             }
     }
 
-    /// <summary>Drags the held pointer through the objects in order, straight from one to the next.</summary>
-    public static void DragThrough(this TestGame game, params string[] paths)
+    /// <summary>
+    /// Drags the held pointer straight from one step of the way to the next: an object path, or a
+    /// world point written "@x,y".
+    /// </summary>
+    public static void Follow(this TestGame game, params string[] way)
     {
-        foreach (var path in paths) game.DragTo(path, 10);
+        foreach (var step in way)
+        {
+            if (!step.StartsWith('@'))
+            {
+                game.DragTo(step, 10);
+                continue;
+            }
+            var xy = step[1..].Split(',');
+            var point = new Vector3(float.Parse(xy[0], CultureInfo.InvariantCulture), float.Parse(xy[1], CultureInfo.InvariantCulture), 0f);
+            game.DragTo(game.ScreenOfWorld(point), 10);
+        }
     }
-
-    public static void DragToWorld(this TestGame game, float x, float y) => game.DragTo(game.ScreenOfWorld(new Vector3(x, y, 0)), 10);
 
     public static Vector2 ScreenOfWorld(this TestGame game, Vector3 world) => game.Scene.Camera.WorldToScreen(world);
 
