@@ -6,12 +6,7 @@ public class LoseTriggerTests
 {
     private const string Dot = "Dot0";
 
-    public static TheoryData<string, string, string> EveryZeroCountTrigger()
-    {
-        var data = new TheoryData<string, string, string>();
-        foreach (var (trigger, level, win) in DotTables.ZeroCountLoseTriggers) data.Add(trigger, level, win);
-        return data;
-    }
+    public static TheoryData<string, string, string> EveryZeroCountTrigger() => new(DotTables.ZeroCountLoseTriggers);
 
     [Theory]
     [MemberData(nameof(EveryZeroCountTrigger))]
@@ -197,12 +192,7 @@ public class LoseTriggerTests
         }
     }
 
-    public static TheoryData<string, string> EveryWindowDot()
-    {
-        var data = new TheoryData<string, string>();
-        foreach (var (dot, flag) in DotTables.WindowDots) data.Add(dot, flag);
-        return data;
-    }
+    public static TheoryData<string, string> EveryWindowDot() => new(DotTables.WindowDots);
 
     [Theory]
     [MemberData(nameof(EveryWindowDot))]

@@ -4,12 +4,7 @@ namespace Lumo.Tests;
 
 public class WinTriggerTests
 {
-    public static TheoryData<string, string, int, string[], bool> EveryWinTrigger()
-    {
-        var data = new TheoryData<string, string, int, string[], bool>();
-        foreach (var (trigger, level, value, required, kept) in DotTables.WinTriggers) data.Add(trigger, level, value, required, kept);
-        return data;
-    }
+    public static TheoryData<string, string, int, string[], bool> EveryWinTrigger() => new(DotTables.WinTriggers);
 
     [Theory]
     [MemberData(nameof(EveryWinTrigger))]
@@ -28,23 +23,7 @@ public class WinTriggerTests
             Assert.False(probe.Flag(wins), $"{trigger} touched at {value} while {missing} was not reached");
             probe.Set(missing + ".redyWins", true);
         }
-        foreach (var other in new[] { value + 1, value - 1 })
-        {
-            probe.Set(count, other);
-            probe.TouchOnce(ProbeScene.Dot(0));
-            Assert.False(probe.Flag(wins), $"{trigger} touched at count {other} (its value is {value})");
-        }
-        probe.Set(count, value);
-        probe.SendMover(ProbeScene.Dot(0));
-        Assert.False(probe.Flag(wins), $"{trigger} touched by a mover tagged \"ball\" at its value");
-
-        probe.TouchOnce(ProbeScene.Dot(0));
-        Assert.True(probe.Flag(wins), $"{trigger} touched by the pointer at {value} with every required dot reached");
-        Assert.True(probe.Find(ProbeScene.Dot(0)) is not null, $"{trigger} must stay in place");
-
-        probe.Set(count, value - 1);
-        probe.TouchOnce(ProbeScene.Dot(0));
-        Assert.True(probe.Flag(wins), $"{trigger} touched again at another count keeps its win");
+        probe.SetsItsFlagOnlyAtItsValue(trigger, wins, count, value);
         probe.Load(ProbeScene.Name);
         Assert.True(kept == probe.Flag(wins), kept ? $"{trigger} must keep its win on a new visit" : $"{trigger} must start a new visit unwon");
     }
