@@ -6,8 +6,9 @@ namespace Lumo.Tests.Harness;
 /// <summary>
 /// A small scene written by the test: the main dot on the left, a hub at the centre, and the dots
 /// under test around the hub, each carrying the rule classes it is given. The pointer goes back to
-/// the hub between dots, so each drag touches only the dot it is sent to. A mover tagged
-/// <see cref="MoverName"/>'s tag waits on the hub to touch dots with something that is not the pointer.
+/// the hub between dots, so each drag touches only the dot it is sent to. The object
+/// <see cref="MoverName"/>, with a tag of the test's choosing, waits on the hub to touch dots with
+/// something that is not the pointer.
 /// </summary>
 public static class ProbeScene
 {
