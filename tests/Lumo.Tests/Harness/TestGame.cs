@@ -17,12 +17,14 @@ public sealed class TestGame : IDisposable
     private bool down;
     private Vector2 position = new(960, 540);
 
-    public TestGame(string? scene = null, string? dataFolder = null, float frameTime = 1f / 60f)
+    /// <param name="sceneFolder">a folder of scenes written by the test itself, besides the game's and the fixtures</param>
+    public TestGame(string? scene = null, string? dataFolder = null, float frameTime = 1f / 60f, string? sceneFolder = null)
     {
         ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("lumo-test-").FullName;
         FrameTime = frameTime;
-        Engine = new Engine(new EngineSetup(new SceneCatalog(GameScenes, FixtureScenes), [typeof(Lumo.Game.Level.ShowObj).Assembly, typeof(TestGame).Assembly], DataFolder));
+        var catalog = sceneFolder is null ? new SceneCatalog(GameScenes, FixtureScenes) : new SceneCatalog(GameScenes, FixtureScenes, sceneFolder);
+        Engine = new Engine(new EngineSetup(catalog, [typeof(Lumo.Game.Level.ShowObj).Assembly, typeof(TestGame).Assembly], DataFolder));
         Engine.State.Reset();
         if (scene is not null) Load(scene);
     }

@@ -1,0 +1,63 @@
+using Lumo.Game.Level;
+
+namespace Lumo.Game.Rules;
+
+/// <summary>
+/// A dot that may be touched only while its level's count shows one value. Each class keeps a flag
+/// of its own (named <c>On</c> or <c>On2</c>, as the class has it) that nothing reads and that its
+/// start step clears.
+/// </summary>
+public abstract class WindowDot : DotRule
+{
+    protected abstract ref bool OwnFlag { get; }
+
+    public override void OnStart() => OwnFlag = false;
+}
+
+/// <summary>
+/// Level 7's window dots: the pointer at the dot's value is let through; any other touch, by the
+/// pointer at another count or by anything else at all, loses level 7 wherever the dot stands.
+/// </summary>
+public abstract class LevelSevenWindowDot(int value) : WindowDot
+{
+    protected sealed override void OnPointer()
+    {
+        if (ShowObj7.count != value)
+        {
+            ShowObj7.end = true;
+            return;
+        }
+        OwnFlag = true;
+        Log(PlayerLine);
+    }
+
+    protected sealed override void OnOtherTouch() => ShowObj7.end = true;
+}
+
+/// <summary>The allowed value of a window: the pointer there is noted; at any other count nothing happens.</summary>
+public abstract class WindowMark<TLevel>(int value) : WindowDot where TLevel : LevelController<TLevel>
+{
+    protected sealed override void OnPointer()
+    {
+        if (LevelController<TLevel>.count != value) return;
+        OwnFlag = true;
+        Log(PlayerLine);
+    }
+}
+
+/// <summary>
+/// One side of a window: the pointer loses the level when the count is at most
+/// <paramref name="atMost"/> or above <paramref name="above"/>. Paired, two edges leave one value open.
+/// </summary>
+public abstract class WindowEdge<TLevel>(int? atMost = null, int? above = null) : WindowDot where TLevel : LosableLevel<TLevel>
+{
+    protected sealed override void OnPointer()
+    {
+        var count = LevelController<TLevel>.count;
+        // A bound the edge does not have compares false, so it never fires on that side.
+        var outside = count <= atMost || count > above;
+        if (!outside) return;
+        LosableLevel<TLevel>.end = true;
+        Log(PlayerLine);
+    }
+}
