@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Lumo.Bench.FrameLoopBenchmarks).Assembly).Run(args);
