@@ -12,6 +12,9 @@ public sealed class TestGame : IDisposable
     public static readonly string GameScenes = Path.Combine(AppContext.BaseDirectory, "scenes");
     public static readonly string FixtureScenes = Path.Combine(AppContext.BaseDirectory, "fixtures");
 
+    /// <summary>Scenes other parts of the game own ("menu"); listed first, so the game's own win once it has them.</summary>
+    public static readonly string StandInScenes = Path.Combine(FixtureScenes, "stand-ins");
+
     private PointerState pointer;
     private bool down;
     private Vector2 position = new(960, 540);
@@ -20,7 +23,8 @@ public sealed class TestGame : IDisposable
     {
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("lumo-test-").FullName;
         FrameTime = frameTime;
-        Engine = new Engine(new EngineSetup(new SceneCatalog(GameScenes, FixtureScenes), [typeof(Lumo.Game.Level.ShowObj).Assembly], DataFolder));
+        var catalog = new SceneCatalog(StandInScenes, GameScenes, FixtureScenes);
+        Engine = new Engine(new EngineSetup(catalog, [typeof(Lumo.Game.Level.ShowObj).Assembly], DataFolder));
         Engine.State.Reset();
         if (scene is not null) Load(scene);
     }
@@ -95,6 +99,14 @@ public sealed class TestGame : IDisposable
     public void DragTo(string path, int frames = 10) => DragTo(ScreenOf(path), frames);
 
     public GameObject? Find(string path) => Scene.Find(path);
+
+    /// <summary>Shown, with every parent shown too.</summary>
+    public bool Shown(string path) => Get(path).ActiveInHierarchy;
+
+    /// <summary>A shared state variable by its dump name ("ShowObj10.count").</summary>
+    public object? Block(string name) => Engine.State.Get(name);
+
+    public void SetBlock(string name, object value) => Engine.State.Set(name, value);
 
     public GameObject Get(string path) => Find(path) ?? throw new InvalidOperationException($"no object {path} in {Scene.Name}");
 
