@@ -107,12 +107,14 @@ public class LevelClockTests
     }
 
     [Theory]
-    [InlineData("MyClock8", true)]
-    [InlineData("MyClock22", false)]
-    public void ALostLevelStopsTheClockOnlyWhereItHasTheLostCheck(string clock, bool stops)
+    [InlineData("MyClock8", true, false)]
+    [InlineData("MyClock8", true, true)] // the lost check comes after the hold
+    [InlineData("MyClock22", false, false)]
+    public void ALostLevelStopsTheClockOnlyWhereItHasTheLostCheck(string clock, bool stops, bool counterAtZero)
     {
         using var game = Run(clock, firstFrame: 1f);
         game.SetBlock(LevelOf(clock) + ".end", true);
+        if (counterAtZero) game.SetBlock(LevelOf(clock) + ".count", 0);
         game.Frame();
         var shown = Text(game, clock);
         game.Run(120f);
