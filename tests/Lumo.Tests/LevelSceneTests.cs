@@ -83,16 +83,19 @@ public partial class LevelSceneTests
         Assert.Equal(row.NextTarget, game.Scene.Name);
     }
 
-    public static TheoryData<string, int> LosableKeysByLives()
+    /// <summary>Each chosen level with lives left (3) and with none (0).</summary>
+    private static TheoryData<string, int> AtThreeAndNoLives(Func<LevelRow, bool> chosen)
     {
         var data = new TheoryData<string, int>();
-        foreach (var row in LevelTable.Rows.Where(r => r.CanBeLost))
+        foreach (var row in LevelTable.Rows.Where(chosen))
         {
             data.Add(row.Key, 3);
             data.Add(row.Key, 0);
         }
         return data;
     }
+
+    public static TheoryData<string, int> LosableKeysByLives => AtThreeAndNoLives(r => r.CanBeLost);
 
     [Theory]
     [MemberData(nameof(LosableKeysByLives))]
@@ -110,16 +113,7 @@ public partial class LevelSceneTests
         AssertRestartPlaysAgain(game, row, shown, lives, withLife: lives > 0);
     }
 
-    public static TheoryData<string, int> TimedKeysByLives()
-    {
-        var data = new TheoryData<string, int>();
-        foreach (var row in LevelTable.Rows.Where(r => r.Timed))
-        {
-            data.Add(row.Key, 3);
-            data.Add(row.Key, 0);
-        }
-        return data;
-    }
+    public static TheoryData<string, int> TimedKeysByLives => AtThreeAndNoLives(r => r.Timed);
 
     [Theory]
     [MemberData(nameof(TimedKeysByLives))]
