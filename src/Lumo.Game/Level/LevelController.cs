@@ -21,7 +21,7 @@ public abstract class LevelController<TSelf>(int startCount, Func<bool> clockFla
     public GameObject? obr2;
 
     /// <summary>The level's <c>count</c> when a visit begins.</summary>
-    public int StartCount => startCount;
+    protected int StartCount => startCount;
 
     /// <summary>The level's clock has run out (its <c>Ontime</c>): no win panel while it is set.</summary>
     protected bool ClockRanOut => clockFlag();
