@@ -3,7 +3,7 @@ namespace Lumo.Tests.Harness;
 public enum LevelKind { Simple, SimpleWithLosingPanels, TriggerGated, CounterOnly }
 
 /// <summary>
-/// One level scene as the rules and our level notes describe it: the controller and clock it carries
+/// One level scene as the game defines it and our level notes fill it in: the controller and clock it carries
 /// (11b and 47-49 borrow a counter-only level's pair; 50 carries level 46's clock with no time), the
 /// start count, the win flag of trigger-gated levels, and its Next and restart classes.
 /// </summary>
