@@ -1,25 +1,186 @@
+using Lumo.Game.State;
 using Lumo.Host;
 
 namespace Lumo.Game.Level;
 
 /// <summary>
-/// The state block every level controller has: <c>count</c>, the dots still to take. The generic
-/// base gives each member its own statics, so <c>ShowObj10.count</c> and <c>ShowObj11.count</c> are
-/// two variables.
+/// What every level controller has: the block's <c>count</c> of dots still to take, the counter
+/// text and the two objects of the win panel. The generic base gives each member its own statics,
+/// so <c>ShowObj10.count</c> and <c>ShowObj11.count</c> are two variables. The four kinds below
+/// differ in when the level counts as won and whether it can be lost.
 /// </summary>
-public abstract class LevelController<TSelf> : Component where TSelf : LevelController<TSelf>
+public abstract class LevelController<TSelf>(int startCount, Func<bool> clockFlag) : Component
+    where TSelf : LevelController<TSelf>
 {
+    public const string BannerLine = "ShowBannerAd";
+
     public static int count;
+
+    public TextElement? countText;
+    public GameObject? obr;
+    public GameObject? obr2;
+
+    /// <summary>The level's <c>count</c> when a visit begins.</summary>
+    protected int StartCount => startCount;
+
+    /// <summary>The level's clock has run out (its <c>Ontime</c>): no win panel while it is set.</summary>
+    protected bool ClockRanOut => clockFlag();
+
+    protected void ShowCount() => Need(countText).SetNumber(count);
+
+    /// <summary>The simple kinds' start: the win panel hidden, the play-time objects shown.</summary>
+    protected void StartSimple(GameObject? ob3, GameObject? ttx)
+    {
+        Hide(obr2);
+        Hide(obr);
+        Show(ob3);
+        Show(ttx);
+        count = StartCount;
+    }
+
+    /// <summary>The simple kinds' win: shown in every frame that sees the counter at exactly 0 before the clock ran out.</summary>
+    protected void ShowSimpleWin(GameObject? ob3, GameObject? ttx)
+    {
+        if (count != 0 || ClockRanOut) return;
+        Show(obr);
+        Show(obr2);
+        Hide(ob3);
+        Hide(ttx);
+    }
 }
 
-/// <summary>Levels that can be lost through a lose trigger also have <c>end</c>.</summary>
-public abstract class LosableLevel<TSelf> : LevelController<TSelf> where TSelf : LosableLevel<TSelf>
+/// <summary>Levels 1, 2, 3 and 13: no won flag and no lost flag; they can be lost only through their clock.</summary>
+public abstract class SimpleLevel<TSelf>(int startCount, Func<bool> clockFlag) : LevelController<TSelf>(startCount, clockFlag)
+    where TSelf : SimpleLevel<TSelf>
+{
+    public GameObject? ob3;
+    public GameObject? ttx;
+
+    public override void OnStart() => StartSimple(ob3, ttx);
+
+    public override void OnFrame()
+    {
+        ShowCount();
+        ShowSimpleWin(ob3, ttx);
+    }
+}
+
+/// <summary>
+/// The levels a lose trigger can end: their <c>end</c> flag, and the two losing panels, one with a
+/// retry while lives are left and one without when none are.
+/// </summary>
+public abstract class LosableLevel<TSelf>(int startCount, Func<bool> clockFlag) : LevelController<TSelf>(startCount, clockFlag)
+    where TSelf : LosableLevel<TSelf>
 {
     public static bool end;
+
+    public GameObject? obrend;
+    public GameObject? obrend2;
+
+    /// <summary>
+    /// The losing panel that fits the lives left: the one with a retry above 0, the one without at
+    /// exactly 0. Below 0 neither shows, and both keep what they showed last.
+    /// </summary>
+    protected void ShowLosingPanel(bool bannerLine)
+    {
+        if (end && ShowObj.point > 0)
+        {
+            if (bannerLine) Log(BannerLine);
+            Show(obrend);
+            Hide(obrend2);
+        }
+        if (end && ShowObj.point == 0)
+        {
+            if (bannerLine) Log(BannerLine);
+            Show(obrend2);
+            Hide(obrend);
+        }
+    }
 }
 
-/// <summary>Levels that remember their win have <c>done</c> as well.</summary>
-public abstract class WinnableLevel<TSelf> : LosableLevel<TSelf> where TSelf : WinnableLevel<TSelf>
+/// <summary>Level 11a: the simple kind with a lost flag and its two losing panels, which write no log line.</summary>
+public abstract class SimpleLevelWithLosingPanels<TSelf>(int startCount, Func<bool> clockFlag) : LosableLevel<TSelf>(startCount, clockFlag)
+    where TSelf : SimpleLevelWithLosingPanels<TSelf>
+{
+    public GameObject? ob3;
+    public GameObject? ttx;
+
+    public override void OnStart()
+    {
+        StartSimple(ob3, ttx);
+        Hide(obrend);
+        Hide(obrend2);
+        end = false;
+    }
+
+    public override void OnFrame()
+    {
+        ShowCount();
+        ShowLosingPanel(bannerLine: false);
+        ShowSimpleWin(ob3, ttx);
+    }
+}
+
+/// <summary>
+/// The levels that remember their win in <c>done</c> and can be lost through <c>end</c>. Once won,
+/// a visit stays won: nothing in the frame step clears <c>done</c>, so a counter pushed below zero
+/// afterwards keeps the win panel, and a loss on top of a win shows both panels.
+/// </summary>
+public abstract class WinnableLevel<TSelf>(int startCount, Func<bool>? winFlag, Func<bool> clockFlag, bool obrend2FromTwoLeft, bool bannerLines)
+    : LosableLevel<TSelf>(startCount, clockFlag)
+    where TSelf : WinnableLevel<TSelf>
 {
     public static bool done;
+
+    public GameObject? timepic;
+    public GameObject? timepic2;
+
+    public override void OnStart()
+    {
+        Hide(obr2);
+        Hide(obr);
+        Hide(obrend);
+        Hide(obrend2);
+        done = false;
+        end = false;
+        count = StartCount;
+        ShowPlayObjects();
+    }
+
+    public override void OnFrame()
+    {
+        if (count == 0 && (winFlag is null || winFlag())) done = true;
+        ShowCount();
+        if (done && !ClockRanOut)
+        {
+            Show(obr);
+            Show(obr2);
+            HidePlayObjects();
+        }
+        if (obrend2FromTwoLeft && end && count >= 2) Show(obrend2);
+        ShowLosingPanel(bannerLines);
+    }
+
+    /// <summary>What stands on screen only while the level is played.</summary>
+    protected virtual void ShowPlayObjects()
+    {
+        Show(timepic);
+        Show(timepic2);
+    }
+
+    protected virtual void HidePlayObjects()
+    {
+        Hide(timepic);
+        Hide(timepic2);
+    }
 }
+
+/// <summary>Won when the counter is exactly 0 while the level's win trigger has set its flag.</summary>
+public abstract class TriggerGatedLevel<TSelf>(int startCount, Func<bool> winFlag, Func<bool> clockFlag, bool obrend2FromTwoLeft = false)
+    : WinnableLevel<TSelf>(startCount, winFlag, clockFlag, obrend2FromTwoLeft, bannerLines: true)
+    where TSelf : TriggerGatedLevel<TSelf>;
+
+/// <summary>Won as soon as a frame sees the counter at exactly 0.</summary>
+public abstract class CounterOnlyLevel<TSelf>(int startCount, Func<bool> clockFlag, bool bannerLines = true)
+    : WinnableLevel<TSelf>(startCount, winFlag: null, clockFlag, obrend2FromTwoLeft: false, bannerLines)
+    where TSelf : CounterOnlyLevel<TSelf>;

@@ -12,7 +12,7 @@ public sealed class LivesTests
         using var game = new TestGame("Lumo1");
         game.Frame();
         Assert.Equal(10, ShowObj.point);
-        Assert.Equal("10", game.Get("Lives").Text!.Text);
+        Assert.Equal("10", game.Get("HUD/Lives").Text!.Text);
     }
 
     [Theory]
@@ -26,7 +26,7 @@ public sealed class LivesTests
         using var game = new TestGame("Lumo1", dataFolder: setup.DataFolder);
         game.Frame();
         Assert.Equal(stored, ShowObj.point);
-        Assert.Equal(shown, game.Get("Lives").Text!.Text);
+        Assert.Equal(shown, game.Get("HUD/Lives").Text!.Text);
     }
 
     [Fact]

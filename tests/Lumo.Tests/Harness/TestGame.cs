@@ -103,6 +103,14 @@ public sealed class TestGame : IDisposable
 
     public GameObject? Find(string path) => Scene.Find(path);
 
+    /// <summary>Shown, with every parent shown too.</summary>
+    public bool Shown(string path) => Get(path).ActiveInHierarchy;
+
+    /// <summary>A shared state variable by its dump name ("ShowObj10.count").</summary>
+    public object? Block(string name) => Engine.State.Get(name);
+
+    public void SetBlock(string name, object value) => Engine.State.Set(name, value);
+
     public GameObject Get(string path) => Find(path) ?? throw new InvalidOperationException($"no object {path} in {Scene.Name}");
 
     public Vector2 ScreenOf(string path) => Scene.Camera.WorldToScreen(Get(path).Position);

@@ -1,0 +1,197 @@
+using System.Text.RegularExpressions;
+using Lumo.Game.Level;
+using Lumo.Game.Rules;
+using Lumo.Host;
+using Lumo.Tests.Harness;
+
+namespace Lumo.Tests;
+
+/// <summary>Every level scene, checked against its row of the level table.</summary>
+public partial class LevelSceneTests
+{
+    private const string WinPanel = "Win/WinPanel";
+    private const string Next = "Win/WinPanel/Next";
+    private const float LongerThanAnyClock = 10_000f;
+
+    public static TheoryData<string> Keys => LevelTable.Keys();
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void RunsWithEveryReferenceSetAndItsClockCounting(string key)
+    {
+        var row = LevelTable.Row(key);
+        using var game = new TestGame(row.Scene);
+        var clock = game.Get("HUD/Timer/Clock");
+        Assert.NotNull(clock.GetComponent(row.Clock));
+        Assert.NotNull(game.Scene.ComponentsOf<Component>().SingleOrDefault(c => c.GetType().Name == row.Controller));
+        Assert.True(row.Start == game.Scene.ComponentsOf<playerdel>().Count(), $"{row}: as many counter dots as the start count");
+
+        game.Frames(60);
+        var early = clock.Text!.Text;
+        game.Frames(60);
+        Assert.True(game.FaultLines.Count == 0, $"{row}: {string.Join("; ", game.FaultLines)}");
+        Assert.Equal(row.Start, game.Engine.State.Get(row.Controller + ".count"));
+        Assert.Equal("10", game.Get("HUD/Lives").Text!.Text);
+        if (row.Timed)
+        {
+            Assert.Matches(ClockText(), clock.Text.Text);
+            Assert.True(early != clock.Text.Text, $"{row}: the clock counts down ({early} then {clock.Text.Text})");
+        }
+        else Assert.Equal("--:--", clock.Text.Text);
+        Assert.False(game.Shown(WinPanel), $"{row}: no win panel during play");
+        Assert.False((bool)game.Block(row.Clock + ".Ontime")!, $"{row}: the clock has not run out");
+    }
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void TakingEveryDotWinsUnlessNothingLowersTheCounter(string key)
+    {
+        var row = LevelTable.Row(key);
+        using var game = new TestGame(row.Scene);
+        if (row.WinFlag is { } flag) game.SetBlock(flag, true);
+        var dots = game.Scene.ComponentsOf<playerdel>().Select(d => d.Object.Path).ToList();
+        // A dot may be taken on the way to an earlier one, so the path is fixed before the drag.
+        var path = dots.Select(game.ScreenOf).ToList();
+        game.Press("Playermain");
+        game.Frame();
+        foreach (var point in path) game.DragTo(point, 15);
+        game.Frames(3);
+
+        Assert.True(dots.All(d => game.Find(d) is null), $"{row}: the pointer took every dot");
+        var won = row.Key != "11a";
+        Assert.Equal(won ? 0 : row.Start, game.Block(row.Controller + ".count"));
+        Assert.True(won == game.Shown(Next), $"{row}: Next shown is {won}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void WinShowsNextAndHidesThePlayObjects(string key)
+    {
+        var row = LevelTable.Row(key);
+        using var game = new TestGame(row.Scene);
+        if (row.WinFlag is { } flag) game.SetBlock(flag, true);
+        game.SetBlock(row.Controller + ".count", 0);
+        game.Frames(3);
+
+        Assert.True(game.Shown(WinPanel) && game.Shown("Win/WinGlow") && game.Shown(Next), $"{row}: win panel with Next");
+        Assert.False(game.Shown("HUD/Timer") || game.Shown("HUD/Hint"), $"{row}: clock and hint hidden on a win");
+        foreach (var panel in LosingAndTimeOutPanels(row))
+            Assert.False(game.Shown(panel), $"{row}: {panel} hidden on a win");
+
+        game.Press(Next);
+        game.Frame();
+        Assert.Equal(row.NextTarget, game.Scene.Name);
+    }
+
+    /// <summary>Each chosen level with lives left (3) and with none (0).</summary>
+    private static TheoryData<string, int> AtThreeAndNoLives(Func<LevelRow, bool> chosen)
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var row in LevelTable.Rows.Where(chosen))
+        {
+            data.Add(row.Key, 3);
+            data.Add(row.Key, 0);
+        }
+        return data;
+    }
+
+    public static TheoryData<string, int> LosableKeysByLives => AtThreeAndNoLives(r => r.CanBeLost);
+
+    [Theory]
+    [MemberData(nameof(LosableKeysByLives))]
+    public void LossShowsThePanelForTheLivesLeftAndItsRestartPlaysAgain(string key, int lives)
+    {
+        var row = LevelTable.Row(key);
+        using var game = new TestGame(row.Scene);
+        var (shown, hidden) = lives > 0 ? ("LosePanel", "NoLivesPanel") : ("NoLivesPanel", "LosePanel");
+        SetLives(game, lives);
+        game.SetBlock(row.Controller + ".end", true);
+        game.Frames(3);
+
+        Assert.True(game.Shown(shown), $"{row} at lives {lives}: {shown} shown");
+        Assert.False(game.Shown(hidden) || game.Shown(WinPanel), $"{row} at lives {lives}: {hidden} and the win panel hidden");
+        AssertRestartPlaysAgain(game, row, shown, lives, withLife: lives > 0);
+    }
+
+    public static TheoryData<string, int> TimedKeysByLives => AtThreeAndNoLives(r => r.Timed);
+
+    [Theory]
+    [MemberData(nameof(TimedKeysByLives))]
+    public void TimeOutShowsThePanelForTheLivesLeftAndItsRestartPlaysAgain(string key, int lives)
+    {
+        var row = LevelTable.Row(key);
+        using var game = new TestGame(row.Scene);
+        SetLives(game, lives);
+        game.FrameTime = LongerThanAnyClock;
+        game.Frame();
+        game.FrameTime = 1f / 60f;
+        game.Frames(2);
+
+        Assert.Equal("0:00", game.Get("HUD/Timer/Clock").Text!.Text);
+        Assert.True((bool)game.Block(row.Clock + ".Ontime")!, $"{row}: the clock flag is set");
+        var (shown, hidden) = lives > 0 ? ("TimeUpPanel", "TimeUpNoLives") : ("TimeUpNoLives", "TimeUpPanel");
+        Assert.True(game.Shown(shown), $"{row} at lives {lives}: {shown} shown");
+        // Level 11a's clock shows both panels whatever the lives.
+        Assert.True(game.Shown(hidden) == (row.Key == "11a"), $"{row} at lives {lives}: {hidden} shown only in 11a");
+        Assert.False(game.Shown(WinPanel), $"{row}: no win panel after a time-out");
+        // In 11a the panel without lives lies on top, so its free restart is the one pressed.
+        if (row.Key == "11a") AssertRestartPlaysAgain(game, row, "TimeUpNoLives", lives, withLife: false);
+        else AssertRestartPlaysAgain(game, row, shown, lives, withLife: lives > 0);
+    }
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void TheRestartDuringPlayReloadsTheLevelFree(string key)
+    {
+        var row = LevelTable.Row(key);
+        using var game = new TestGame(row.Scene);
+        if (row.Key == "10")
+        {
+            Assert.Null(game.Find("Restart"));
+            Assert.All(game.Scene.Objects.Where(o => o.Name == "rest"), rest => Assert.False(rest.ActiveInHierarchy, "level 10 keeps rest hidden during play"));
+            return;
+        }
+        var scene = game.Scene;
+        game.Click("Restart");
+        game.Frame();
+        Assert.NotSame(scene, game.Scene);
+        Assert.Equal(row.Scene, game.Scene.Name);
+        Assert.Equal(10, ShowObj.point);
+        Assert.False(game.Engine.Store.TryGet("point", out _), $"{row}: the restart spends no life");
+    }
+
+    private static void SetLives(TestGame game, int lives)
+    {
+        game.Engine.Store.Set("point", lives);
+        ShowObj.point = lives;
+    }
+
+    /// <summary>A retry spends a life, a restart is free; level 10's "rest" always spends one.</summary>
+    private static void AssertRestartPlaysAgain(TestGame game, LevelRow row, string panel, int lives, bool withLife)
+    {
+        var scene = game.Scene;
+        var spends = withLife || row.Key == "10";
+        if (row.Key == "10") game.Press(panel + "/rest");
+        else
+        {
+            var action = panel + (withLife ? "/Retry" : "/Restart");
+            string[] handlers = withLife ? ["minuslive.min", row.Restart + ".bb"] : [row.Restart + ".bb"];
+            Assert.Equal(handlers, game.Get(action).Control!.HandlerNames);
+            game.Click(action);
+        }
+        game.Frame();
+        Assert.NotSame(scene, game.Scene);
+        Assert.Equal(row.Scene, game.Scene.Name);
+        Assert.True((spends ? lives - 1 : lives) == ShowObj.point, $"{row}: lives after restarting from {panel}");
+    }
+
+    private static IEnumerable<string> LosingAndTimeOutPanels(LevelRow row)
+    {
+        if (row.CanBeLost) { yield return "LosePanel"; yield return "NoLivesPanel"; }
+        yield return "TimeUpPanel";
+        yield return "TimeUpNoLives";
+    }
+
+    [GeneratedRegex(@"^\d+:\d\d$")]
+    private static partial Regex ClockText();
+}
