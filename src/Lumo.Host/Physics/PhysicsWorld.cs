@@ -120,6 +120,8 @@ internal sealed class PhysicsWorld
     /// <summary>The object whose collider lies under the world point; the top-most drawn where several do.</summary>
     public GameObject? Pick(Vector2 point)
     {
+        // An object shown during this frame can be pressed in this frame.
+        foreach (var body in bodies) SyncEnabled(body);
         pickPoint = new AetherVector(point.X, point.Y);
         picked = null;
         const float reach = 1e-3f;
@@ -142,8 +144,7 @@ internal sealed class PhysicsWorld
     private static void PushTransform(PhysicsBody body)
     {
         var owner = body.Owner;
-        var enabled = owner.ActiveInHierarchy && !owner.IsDestroyed;
-        if (body.Aether.Enabled != enabled) body.Aether.Enabled = enabled;
+        SyncEnabled(body);
         foreach (var collider in body.Colliders)
         {
             var shown = collider.Source.ActiveInHierarchy;
@@ -158,6 +159,12 @@ internal sealed class PhysicsWorld
             body.Aether.SetTransform(new AetherVector(position.X, position.Y), owner.AngleZ * (MathF.PI / 180f));
         }
         body.BeforeStep();
+    }
+
+    private static void SyncEnabled(PhysicsBody body)
+    {
+        var enabled = body.Owner.ActiveInHierarchy && !body.Owner.IsDestroyed;
+        if (body.Aether.Enabled != enabled) body.Aether.Enabled = enabled;
     }
 
     private static void PullTransform(PhysicsBody body)

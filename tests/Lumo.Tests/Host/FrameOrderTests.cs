@@ -89,4 +89,15 @@ public sealed class FrameOrderTests
         for (var i = 0; i < 10; i++) all.AddRange(StepsOfFrame(game));
         Assert.Contains("contact Hidden Ball", all);
     }
+
+    [Fact]
+    public void AnObjectShownDuringAFrameCanBePickedInThatFrame()
+    {
+        using var game = new TestGame("frame-order");
+        game.Get("Dot").SetActive(false);
+        game.Get("Ball").SetActive(false);
+        game.Frames(5);
+        game.Get("Hidden").SetActive(true);
+        Assert.Equal("Hidden", game.Engine.Pick(game.ScreenOf("Hidden"))?.Name);
+    }
 }
