@@ -1,0 +1,32 @@
+using Lumo.Host;
+using Raylib_cs;
+
+namespace Lumo.Desktop.Window;
+
+/// <summary>The colours of the window: the scene's own, and the tones the window derives from them.</summary>
+internal static class Paint
+{
+    public static readonly Color Bars = new(0, 0, 0, 255);
+    public static readonly Color Canvas = new(11, 16, 32, 255);
+    public static readonly Color Button = new(38, 52, 82, 255);
+    public static readonly Color ButtonEdge = new(120, 150, 200, 255);
+    public static readonly Color Label = new(240, 244, 250, 255);
+    public static readonly Color Placeholder = new(90, 90, 100, 255);
+    public static readonly Color PlaceholderMark = new(200, 60, 90, 255);
+
+    public static Color Of(Rgba colour) => new(colour.R, colour.G, colour.B, colour.A);
+
+    public static bool Visible(Rgba colour) => colour.A > 0;
+
+    /// <summary>The colour moved towards white by <paramref name="amount"/> (0 to 1), alpha kept.</summary>
+    public static Color Lighter(Color colour, float amount) => new(
+        Towards(colour.R, 255, amount), Towards(colour.G, 255, amount), Towards(colour.B, 255, amount), colour.A);
+
+    /// <summary>The colour moved towards black by <paramref name="amount"/> (0 to 1), alpha kept.</summary>
+    public static Color Darker(Color colour, float amount) => new(
+        Towards(colour.R, 0, amount), Towards(colour.G, 0, amount), Towards(colour.B, 0, amount), colour.A);
+
+    public static Color WithAlpha(Color colour, byte alpha) => new(colour.R, colour.G, colour.B, alpha);
+
+    private static byte Towards(byte from, byte to, float amount) => (byte)MathF.Round(from + (to - from) * amount);
+}
