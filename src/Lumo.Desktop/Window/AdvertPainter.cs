@@ -15,7 +15,7 @@ internal sealed class AdvertPainter(TextPainter text)
 
     private static readonly Color Strip = new(232, 236, 242, 235);
     private static readonly Color StripInk = new(60, 66, 80, 255);
-    private static readonly Color Curtain = new(18, 20, 28, 250);
+    private static readonly Color Curtain = new(18, 20, 28, 255);
     private static readonly Color Card = new(46, 52, 70, 255);
     private static readonly Color CardInk = new(236, 240, 248, 255);
     private static readonly Color QuietInk = new(160, 170, 190, 255);
