@@ -4,14 +4,15 @@ using Raylib_cs;
 namespace Lumo.Desktop.Window;
 
 /// <summary>
-/// The render texture the scene is drawn into, kept at the size the canvas has in the window and
-/// twice as fine, so that shapes and texts are smoothed when it is put on screen and stay sharp at
-/// any window size. Remade when the window changes size.
+/// The render texture the scene is drawn into, at the size the canvas has in the window or finer
+/// (up to twice), so that edges are smoothed when it is put on screen and texts stay sharp at any
+/// window size. Its pixels are bounded by those of a full-HD screen, which a machine that draws in
+/// software can still fill 60 times a second. Remade when the window changes size.
 /// </summary>
 internal sealed class Canvas : IDisposable
 {
     private const float Supersample = 2f;
-    private const float LargestSide = 4096f;
+    private const float PixelBudget = 1920f * 1080f;
 
     private const int GlOne = 1;
     private const int GlSourceAlpha = 0x0302;
@@ -26,7 +27,7 @@ internal sealed class Canvas : IDisposable
 
     public void Fit(Letterbox box)
     {
-        var fine = MathF.Max(1f, MathF.Min(Supersample, LargestSide / box.Size.X));
+        var fine = Math.Clamp(MathF.Sqrt(PixelBudget / (box.Size.X * box.Size.Y)), 1f, Supersample);
         var wanted = new Vector2(MathF.Round(box.Size.X * fine), MathF.Round(box.Size.Y * fine));
         Pixels = wanted.X / Lumo.Host.Camera.ScreenWidth;
         if (wanted == size) return;

@@ -16,7 +16,8 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
     private const float EdgePixels = 4f;
     private const float CornerPixels = 18f;
 
-    private static readonly IComparer<GameObject> Order = Comparer<GameObject>.Create(DrawOrder.Compare);
+    // Kept as one delegate: sorting through an IComparer makes a new delegate on every sort.
+    private static readonly Comparison<GameObject> Order = DrawOrder.Compare;
 
     private readonly List<GameObject> drawn = new();
 
