@@ -16,8 +16,9 @@ internal sealed class GameSession
     public GameSession(Options options, Func<Engine, IAdverts>? adverts = null, Func<Engine, IAppServices>? app = null)
     {
         this.options = options;
-        foreach (var output in new[] { options.Record, options.DumpState, options.Screenshot })
-            if (output is not null) CheckFolderOf(output);
+        CheckFolderOf(options.Record, "--record");
+        CheckFolderOf(options.DumpState, "--dump-state");
+        CheckFolderOf(options.Screenshot, "--screenshot");
         Script = options.Replay is { } replay ? ReadReplay(replay) : null;
         recorder = options.Record is null ? null : new PointerRecorder();
         Engine = new Engine(new EngineSetup(
@@ -74,10 +75,12 @@ internal sealed class GameSession
         }
     }
 
-    private static void CheckFolderOf(string path)
+    /// <summary>An output file must have a folder to go into, known before the run rather than after it.</summary>
+    private static void CheckFolderOf(string? path, string option)
     {
+        if (path is null) return;
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null && !Directory.Exists(folder)) throw new UsageException($"{path}: no folder {folder} to write into");
+        if (folder is not null && !Directory.Exists(folder)) throw new UsageException($"{option} {path}: there is no folder {folder} to write into");
     }
 
     private static void Write(string path, string option, Action<string> write)
