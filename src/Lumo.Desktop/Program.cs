@@ -6,8 +6,7 @@ try
 {
     var options = CommandLine.Parse(args, Environment.GetEnvironmentVariable);
     if (options.Headless) return HeadlessRun.Run(options);
-    if (!WindowRun.HasDisplay(Environment.GetEnvironmentVariable))
-        throw new UsageException("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); use --headless --frames N to run without one");
+    if (Display.Problem(Environment.GetEnvironmentVariable) is { } noWindow) throw new UsageException(noWindow);
     return WindowRun.Run(options);
 }
 catch (UsageException mistake)

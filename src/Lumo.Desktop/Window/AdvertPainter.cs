@@ -13,16 +13,6 @@ internal sealed class AdvertPainter(TextPainter text)
 {
     private const float BannerHeight = 96f;
 
-    private static readonly Color Strip = new(232, 236, 242, 235);
-    private static readonly Color StripInk = new(60, 66, 80, 255);
-    private static readonly Color Curtain = new(18, 20, 28, 255);
-    private static readonly Color Card = new(46, 52, 70, 255);
-    private static readonly Color CardInk = new(236, 240, 248, 255);
-    private static readonly Color QuietInk = new(160, 170, 190, 255);
-    private static readonly Color Box = new(250, 250, 252, 255);
-    private static readonly Color BoxLit = new(255, 214, 102, 255);
-    private static readonly Color Cross = new(30, 32, 40, 255);
-
     public void Draw(ScreenAdverts adverts, Vector2 pointer, float pixels)
     {
         if (adverts.BannerTop) DrawBanner(0f, "Advert banner (top)", pixels);
@@ -32,28 +22,28 @@ internal sealed class AdvertPainter(TextPainter text)
 
     private void DrawBanner(float top, string label, float pixels)
     {
-        Raylib.DrawRectangleRec(new Rectangle(0f, top * pixels, Camera.ScreenWidth * pixels, BannerHeight * pixels), Strip);
-        text.Draw(label, new Vector2(Camera.ScreenWidth / 2f, top + BannerHeight / 2f) * pixels, 40f * pixels, TextAlign.Centre, StripInk);
+        Raylib.DrawRectangleRec(new Rectangle(0f, top * pixels, Camera.ScreenWidth * pixels, BannerHeight * pixels), Paint.Banner);
+        text.Draw(label, new Vector2(Camera.ScreenWidth / 2f, top + BannerHeight / 2f) * pixels, 40f * pixels, TextAlign.Centre, Paint.BannerInk);
     }
 
     private void DrawFullScreen(ScreenAdverts adverts, Vector2 pointer, float pixels)
     {
-        Raylib.DrawRectangleRec(new Rectangle(0f, 0f, Camera.ScreenWidth * pixels, Camera.ScreenHeight * pixels), Curtain);
+        Raylib.DrawRectangleRec(new Rectangle(0f, 0f, Camera.ScreenWidth * pixels, Camera.ScreenHeight * pixels), Paint.Curtain);
         var card = new Rectangle(460f * pixels, 300f * pixels, 1000f * pixels, 480f * pixels);
-        Raylib.DrawRectangleRounded(card, 0.12f, 0, Card);
+        Raylib.DrawRectangleRounded(card, 0.12f, 0, Paint.Card);
         var middle = Camera.ScreenWidth / 2f;
-        text.Draw("Full-screen advert", new Vector2(middle, 470f) * pixels, 80f * pixels, TextAlign.Centre, CardInk);
-        text.Draw("A stand-in: no advert is shown here.", new Vector2(middle, 580f) * pixels, 38f * pixels, TextAlign.Centre, QuietInk);
-        text.Draw("Close it with the box at the top right.", new Vector2(middle, 640f) * pixels, 38f * pixels, TextAlign.Centre, QuietInk);
+        text.Draw("Full-screen advert", new Vector2(middle, 470f) * pixels, 80f * pixels, TextAlign.Centre, Paint.CardInk);
+        text.Draw("A stand-in: no advert is shown here.", new Vector2(middle, 580f) * pixels, 38f * pixels, TextAlign.Centre, Paint.QuietInk);
+        text.Draw("Close it with the box at the top right.", new Vector2(middle, 640f) * pixels, 38f * pixels, TextAlign.Centre, Paint.QuietInk);
 
         var close = ScreenAdverts.CloseBox;
         var lit = close.Contains(pointer);
         var area = new Rectangle(close.X * pixels, close.Y * pixels, close.Width * pixels, close.Height * pixels);
-        Raylib.DrawRectangleRounded(area, 0.25f, 0, adverts.ClosePressed && lit ? Paint.Darker(BoxLit, 0.2f) : lit ? BoxLit : Box);
+        Raylib.DrawRectangleRounded(area, 0.25f, 0, adverts.ClosePressed && lit ? Paint.Darker(Paint.CloseBoxLit, 0.2f) : lit ? Paint.CloseBoxLit : Paint.CloseBox);
         var centre = close.Centre * pixels;
         var arm = close.Width * 0.26f * pixels;
         var weight = 12f * pixels;
-        Shapes.Strip(centre - new Vector2(arm, arm), centre + new Vector2(arm, arm), weight, weight, Cross);
-        Shapes.Strip(centre - new Vector2(arm, -arm), centre + new Vector2(arm, -arm), weight, weight, Cross);
+        Shapes.Strip(centre - new Vector2(arm, arm), centre + new Vector2(arm, arm), weight, weight, Paint.Cross);
+        Shapes.Strip(centre - new Vector2(arm, -arm), centre + new Vector2(arm, -arm), weight, weight, Paint.Cross);
     }
 }

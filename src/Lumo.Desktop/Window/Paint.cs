@@ -14,6 +14,17 @@ internal static class Paint
     public static readonly Color Placeholder = new(90, 90, 100, 255);
     public static readonly Color PlaceholderMark = new(200, 60, 90, 255);
 
+    // The advert stand-ins: a pale banner; a dark curtain whose white close box turns amber under the pointer.
+    public static readonly Color Banner = new(232, 236, 242, 235);
+    public static readonly Color BannerInk = new(60, 66, 80, 255);
+    public static readonly Color Curtain = new(18, 20, 28, 255);
+    public static readonly Color Card = new(46, 52, 70, 255);
+    public static readonly Color CardInk = new(236, 240, 248, 255);
+    public static readonly Color QuietInk = new(160, 170, 190, 255);
+    public static readonly Color CloseBox = new(250, 250, 252, 255);
+    public static readonly Color CloseBoxLit = new(255, 214, 102, 255);
+    public static readonly Color Cross = new(30, 32, 40, 255);
+
     public static Color Of(Rgba colour) => new(colour.R, colour.G, colour.B, colour.A);
 
     public static bool Visible(Rgba colour) => colour.A > 0;

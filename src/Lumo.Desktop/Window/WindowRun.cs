@@ -17,10 +17,6 @@ internal static class WindowRun
     private const int StartWidth = 1280;
     private const int StartHeight = 720;
 
-    /// <summary>A window needs a display: without one raylib would bring the process down.</summary>
-    public static bool HasDisplay(Func<string, string?> environment)
-        => !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
-
     public static int Run(Options options)
     {
         ScreenAdverts? adverts = null;
@@ -33,6 +29,8 @@ internal static class WindowRun
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, "Lumo");
+        // A display that is named but cannot be reached fails here; any further raylib call would crash.
+        if (!Raylib.IsWindowReady()) throw new UsageException("the window cannot be opened on this display (raylib's warning above says why)");
         Raylib.SetTargetFPS(60);
         var text = new TextPainter(engine.ReportFault);
         var images = new ImageShelf(Path.Combine(SceneCatalog.DefaultFolder, "images"), engine.ReportFault);
@@ -67,8 +65,9 @@ internal static class WindowRun
         images.Dispose();
         text.Dispose();
         Raylib.CloseWindow();
+        var exitCode = session.Finish();
         if (screenshotFailed) throw new UsageException($"--screenshot {options.Screenshot}: cannot be written");
-        return session.Finish();
+        return exitCode;
     }
 
     private static bool ButtonDown() => Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0;

@@ -38,13 +38,21 @@ public sealed class CommandLineTests
         Assert.True(run.Output.Length == 0, $"{name}: nothing should run\n{run}");
     }
 
-    [Fact]
-    public void AWindowWithoutADisplayIsRefusedInOneLine()
+    public static TheoryData<string, string?, string> NoDisplays => new()
+    {
+        { "no display at all", null, "no display" },
+        { "a display that cannot be reached", ":7734", "cannot be opened" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoDisplays))]
+    public void AWindowWithoutADisplayIsRefusedInOneLine(string name, string? display, string says)
     {
         using var lumo = new LumoProcess();
-        var run = lumo.Bare(["--scene", "Lumo1", "--data-dir", lumo.DataFolder], "DISPLAY", "WAYLAND_DISPLAY");
-        Assert.True(run.ExitCode == 2, $"no display: expected exit code 2\n{run}");
-        Assert.True(run.ErrorLines.Count == 1 && run.ErrorLines[0].Contains("display", StringComparison.Ordinal), $"no display: one line saying so\n{run}");
+        var run = lumo.Bare(["--scene", "Lumo1", "--data-dir", lumo.DataFolder],
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+        Assert.True(run.ExitCode == 2, $"{name}: expected exit code 2 (raylib would have crashed the process)\n{run}");
+        Assert.True(run.ErrorLines.Count == 1 && run.ErrorLines[0].Contains(says, StringComparison.Ordinal), $"{name}: one line saying so\n{run}");
     }
 
     public static TheoryData<string, string?, string?, string> DataFolders => new()

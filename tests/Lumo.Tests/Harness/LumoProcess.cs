@@ -34,8 +34,8 @@ public sealed class LumoProcess : IDisposable
 
     public LumoResult Headless(params string[] args) => Run([.. LumoCommand(), .. args, "--data-dir", DataFolder]);
 
-    /// <summary>Runs with exactly these arguments and these environment variables removed.</summary>
-    public LumoResult Bare(IReadOnlyList<string> args, params string[] unset) => Run([.. LumoCommand(), .. args], unset);
+    /// <summary>Runs with exactly these arguments, and these environment variables changed (null removes one).</summary>
+    public LumoResult Bare(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null) => Run([.. LumoCommand(), .. args], environment);
 
     public LumoResult Window(params string[] args)
     {
@@ -64,7 +64,7 @@ public sealed class LumoProcess : IDisposable
         return [dotnet, Path.Combine(BinaryFolder, "lumo.dll")];
     }
 
-    private LumoResult Run(IReadOnlyList<string> command, IReadOnlyList<string>? unset = null)
+    private LumoResult Run(IReadOnlyList<string> command, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(command[0])
         {
@@ -74,7 +74,11 @@ public sealed class LumoProcess : IDisposable
             RedirectStandardError = true,
         };
         foreach (var arg in command.Skip(1)) start.ArgumentList.Add(arg);
-        foreach (var name in unset ?? []) start.Environment.Remove(name);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         using var process = Process.Start(start) ?? throw new InvalidOperationException("lumo did not start");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
