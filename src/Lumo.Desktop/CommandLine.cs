@@ -2,9 +2,6 @@ using System.Globalization;
 
 namespace Lumo.Desktop;
 
-/// <summary>A command line that cannot be run; the message is the one line the player sees.</summary>
-internal sealed class UsageException(string message) : Exception(message);
-
 /// <summary>Reads <c>lumo</c>'s options. Every mistake is one <see cref="UsageException"/> naming the option.</summary>
 internal static class CommandLine
 {

@@ -8,7 +8,7 @@ internal static class HeadlessRun
     public static int Run(Options options)
     {
         var session = new GameSession(options);
-        var frames = options.Frames ?? throw new UsageException("--headless needs --frames N");
+        var frames = options.Frames!.Value;
         for (var frame = 0; frame < frames; frame++)
         {
             var pointer = session.Script?.StateAt(frame) ?? default;

@@ -2,14 +2,6 @@ using System.Diagnostics;
 
 namespace Lumo.Tests.Harness;
 
-/// <summary>What a run of <c>lumo</c> left: its exit code and what it printed.</summary>
-public sealed record LumoResult(int ExitCode, string Output, string Errors)
-{
-    public IReadOnlyList<string> ErrorLines => Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-
-    public override string ToString() => $"exit {ExitCode}\nstdout:\n{Output}\nstderr:\n{Errors}";
-}
-
 /// <summary>
 /// Runs the game's executable, built beside the tests, as a child process with a timeout, in a
 /// folder of its own that also holds its data folder. Window runs go under <c>xvfb-run</c> where
