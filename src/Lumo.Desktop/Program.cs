@@ -1,3 +1,16 @@
-// The window and the command line come next; until then the executable only says so.
-Console.Error.WriteLine("lumo: not built yet");
-return 2;
+using Lumo.Desktop;
+using Lumo.Desktop.Running;
+using Lumo.Desktop.Window;
+
+try
+{
+    var options = CommandLine.Parse(args, Environment.GetEnvironmentVariable);
+    if (options.Headless) return HeadlessRun.Run(options);
+    if (Display.Problem(Environment.GetEnvironmentVariable) is { } noWindow) throw new UsageException(noWindow);
+    return WindowRun.Run(options);
+}
+catch (UsageException mistake)
+{
+    Console.Error.WriteLine("lumo: " + mistake.Message);
+    return 2;
+}

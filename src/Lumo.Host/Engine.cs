@@ -57,7 +57,7 @@ public sealed class Engine
     public Scene? Scene { get; private set; }
 
     /// <summary>The on-screen control the current press began on.</summary>
-    internal GameObject? PressedControl { get; set; }
+    public GameObject? PressedControl { get; internal set; }
 
     /// <summary>The frame being run, counted from 0.</summary>
     public int FrameNumber { get; private set; } = -1;
@@ -109,13 +109,24 @@ public sealed class Engine
         return scene.Physics.Pick(new Vector2(origin.X, origin.Y));
     }
 
+    /// <summary>The shown on-screen control under a screen point, the top-most drawn where several are.</summary>
+    public GameObject? ControlAt(Vector2 screen) => Scene is { } scene ? OnScreenControls.ControlAt(scene, screen) : null;
+
     /// <summary>Opens a page in the system's browser: only absolute http and https addresses are passed on.</summary>
     public void OpenWebPage(string url)
     {
-        if (Uri.TryCreate(url, UriKind.Absolute, out var address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps))
-            App.OpenWebPage(address.AbsoluteUri);
+        if (IsWebPage(url, out var address))
+            App.OpenWebPage(address);
         else
             ReportFault($"{Scene?.Name ?? "(no scene)"}: web page refused: \"{url}\" is not an http or https address");
+    }
+
+    /// <summary>True for an absolute http or https address, given back in its normal form.</summary>
+    public static bool IsWebPage(string url, out string address)
+    {
+        var web = Uri.TryCreate(url, UriKind.Absolute, out var parsed) && (parsed.Scheme == Uri.UriSchemeHttp || parsed.Scheme == Uri.UriSchemeHttps);
+        address = web ? parsed!.AbsoluteUri : "";
+        return web;
     }
 
     public void ReportFault(string line) => Faults.Write(line, Math.Max(FrameNumber, 0));

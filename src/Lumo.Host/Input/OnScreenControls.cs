@@ -25,8 +25,11 @@ internal static class OnScreenControls
     {
         var world = scene.Camera.ScreenToWorld(screen, 0f);
         GameObject? found = null;
-        foreach (var candidate in scene.Objects)
+        // Indexed: the window asks every frame, and an enumerator over the list would be garbage.
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var candidate = objects[i];
             if (candidate.Control is not { } control || !candidate.ActiveInHierarchy || candidate.IsDestroyed) continue;
             if (!Contains(candidate, control.Size, new Vector2(world.X, world.Y))) continue;
             if (found is null || DrawOrder.Compare(candidate, found) > 0) found = candidate;

@@ -23,14 +23,15 @@ public interface IAppServices
 
 public readonly record struct AdvertRequest(int Frame, AdvertKind Kind);
 
-/// <summary>Headless stand-in: advert requests are only recorded, with their frame.</summary>
-public sealed class RecordingAdverts(Func<int> frame) : IAdverts
+/// <summary>Headless stand-in: advert requests are only recorded, with their frame. A window's
+/// stand-in builds on it so that its dump shows the requests too.</summary>
+public class RecordingAdverts(Func<int> frame) : IAdverts
 {
     private readonly List<AdvertRequest> requests = new();
 
     public IReadOnlyList<AdvertRequest> Requests => requests;
 
-    public void Show(AdvertKind kind) => requests.Add(new AdvertRequest(frame(), kind));
+    public virtual void Show(AdvertKind kind) => requests.Add(new AdvertRequest(frame(), kind));
 }
 
 /// <summary>Headless stand-in: pages and quitting are recorded, nothing is started or ended.</summary>

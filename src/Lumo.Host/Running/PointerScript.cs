@@ -48,11 +48,13 @@ public sealed class PointerScript
         return new PointerScript(parsed);
     }
 
+    /// <summary>Writes events as a replay file; positions keep every digit, so a replayed record runs
+    /// exactly as the recorded run did.</summary>
     public static string Format(IEnumerable<PointerEvent> events)
     {
         var text = new System.Text.StringBuilder("# frame event x y\n");
         foreach (var e in events)
-            text.Append(CultureInfo.InvariantCulture, $"{e.Frame} {e.Kind.ToString().ToLowerInvariant()} {e.Position.X:0.##} {e.Position.Y:0.##}\n");
+            text.Append(CultureInfo.InvariantCulture, $"{e.Frame} {e.Kind.ToString().ToLowerInvariant()} {e.Position.X:R} {e.Position.Y:R}\n");
         return text.ToString();
     }
 

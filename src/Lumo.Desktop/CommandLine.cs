@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace Lumo.Desktop;
+
+/// <summary>Reads <c>lumo</c>'s options. Every mistake is one <see cref="UsageException"/> naming the option.</summary>
+internal static class CommandLine
+{
+    public const string Usage = "lumo [--scene NAME] [--data-dir DIR] [--headless --frames N [--dt S]] [--replay FILE] "
+                              + "[--record FILE] [--dump-state FILE] [--screenshot FILE --frames N] [--stats]";
+
+    public static Options Parse(IReadOnlyList<string> args, Func<string, string?> environment)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        string? scene = null, dataFolder = null, replay = null, record = null, dump = null, screenshot = null;
+        int? frames = null;
+        float? frameTime = null;
+        bool headless = false, stats = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var option = args[i];
+            if (option.StartsWith("--", StringComparison.Ordinal) && !seen.Add(option))
+                throw new UsageException($"{option} is given twice");
+            switch (option)
+            {
+                case "--scene": scene = Value(args, ref i); break;
+                case "--data-dir": dataFolder = Value(args, ref i); break;
+                case "--headless": headless = true; break;
+                case "--frames": frames = FrameCount(Value(args, ref i)); break;
+                case "--dt": frameTime = Seconds(Value(args, ref i)); break;
+                case "--replay": replay = Value(args, ref i); break;
+                case "--record": record = Value(args, ref i); break;
+                case "--dump-state": dump = Value(args, ref i); break;
+                case "--screenshot": screenshot = Value(args, ref i); break;
+                case "--stats": stats = true; break;
+                default: throw new UsageException($"unknown option \"{option}\"; usage: {Usage}");
+            }
+        }
+        if (headless && frames is null) throw new UsageException("--headless needs --frames N");
+        if (frameTime is not null && !headless) throw new UsageException("--dt applies only to a --headless run");
+        if (screenshot is not null && headless) throw new UsageException("--screenshot needs the window; it cannot be used with --headless");
+        if (screenshot is not null && frames is null) throw new UsageException("--screenshot needs --frames N");
+        return new Options
+        {
+            Scene = scene ?? Options.LaunchScene,
+            DataFolder = dataFolder ?? DefaultDataFolder(environment),
+            Headless = headless,
+            Frames = frames,
+            FrameTime = frameTime ?? 1f / 60f,
+            Replay = replay,
+            Record = record,
+            DumpState = dump,
+            Screenshot = screenshot,
+            Stats = stats,
+        };
+    }
+
+    /// <summary>The per-user data folder: <c>$XDG_DATA_HOME/lumo</c>, else <c>~/.local/share/lumo</c>.</summary>
+    public static string DefaultDataFolder(Func<string, string?> environment)
+    {
+        // A relative XDG_DATA_HOME is invalid by its own rules and is ignored.
+        var xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "lumo");
+        var home = environment("HOME");
+        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "lumo");
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        var option = args[i];
+        if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new UsageException($"{option} needs a value");
+        return args[++i];
+    }
+
+    private static int FrameCount(string text)
+        => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
+            ? frames
+            : throw new UsageException($"--frames: \"{text}\" is not a whole number of frames above 0");
+
+    private static float Seconds(string text)
+        => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && float.IsFinite(seconds) && seconds > 0f
+            ? seconds
+            : throw new UsageException($"--dt: \"{text}\" is not a number of seconds above 0");
+}

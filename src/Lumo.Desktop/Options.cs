@@ -1,0 +1,24 @@
+namespace Lumo.Desktop;
+
+/// <summary>What one run of <c>lumo</c> was asked to do, read from its command line.</summary>
+internal sealed record Options
+{
+    /// <summary>The scene the game opens at launch: the consent screen.</summary>
+    public const string LaunchScene = "consent";
+
+    public string Scene { get; init; } = LaunchScene;
+    public required string DataFolder { get; init; }
+    public bool Headless { get; init; }
+
+    /// <summary>How many frames to run; without it a window runs until it is closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Seconds per frame of a headless run.</summary>
+    public float FrameTime { get; init; } = 1f / 60f;
+
+    public string? Replay { get; init; }
+    public string? Record { get; init; }
+    public string? DumpState { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Stats { get; init; }
+}

@@ -1,0 +1,97 @@
+using Lumo.Host;
+
+namespace Lumo.Desktop.Running;
+
+/// <summary>
+/// One run of the game, window or headless: the engine on the player's data folder with the state
+/// blocks at their process-start values, the launch scene asked for, the replay that drives the
+/// pointer, and at the end the record, the state dump and the figures the command line asked for.
+/// </summary>
+internal sealed class GameSession
+{
+    private readonly Options options;
+    private readonly PointerRecorder? recorder;
+    private readonly RunStats stats = new();
+
+    public GameSession(Options options, Func<Engine, IAdverts>? adverts = null, Func<Engine, IAppServices>? app = null)
+    {
+        this.options = options;
+        CheckFolderOf(options.Record, "--record");
+        CheckFolderOf(options.DumpState, "--dump-state");
+        CheckFolderOf(options.Screenshot, "--screenshot");
+        Script = options.Replay is { } replay ? ReadReplay(replay) : null;
+        recorder = options.Record is null ? null : new PointerRecorder();
+        Engine = new Engine(new EngineSetup(
+            new SceneCatalog(SceneCatalog.DefaultFolder),
+            [typeof(Lumo.Game.Level.ShowObj).Assembly],
+            options.DataFolder,
+            adverts,
+            app,
+            LogEcho: Console.Out,
+            FaultEcho: Console.Error));
+        Engine.State.Reset();
+        Engine.RequestLoad(options.Scene);
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>The replay that drives the pointer, when one was given.</summary>
+    public PointerScript? Script { get; }
+
+    /// <summary>Runs one frame: <paramref name="player"/> is what the player did (and what a record
+    /// keeps), <paramref name="game"/> what the game is given.</summary>
+    public void Frame(float frameTime, PointerState player, PointerState game)
+    {
+        recorder?.Observe(Engine.FrameNumber + 1, player);
+        Engine.Frame(frameTime, game);
+        stats.FrameDone();
+    }
+
+    /// <summary>Writes what the run was asked to leave behind; returns the process's exit code.</summary>
+    public int Finish()
+    {
+        Engine.Log.Flush();
+        Engine.Faults.Flush();
+        if (recorder is not null) Write(options.Record!, "--record", path => File.WriteAllText(path, recorder.Text));
+        if (options.DumpState is { } dump)
+            Write(dump, "--dump-state", path =>
+            {
+                using var file = File.Create(path);
+                StateDump.Write(Engine, file);
+            });
+        if (options.Stats) stats.Print(Console.Out, Engine.LastLoadMilliseconds);
+        return 0;
+    }
+
+    private static PointerScript ReadReplay(string path)
+    {
+        try
+        {
+            return PointerScript.Parse(File.ReadAllText(path));
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or FormatException)
+        {
+            throw new UsageException($"--replay {path}: {fault.Message}");
+        }
+    }
+
+    /// <summary>An output file must have a folder to go into, known before the run rather than after it.</summary>
+    private static void CheckFolderOf(string? path, string option)
+    {
+        if (path is null) return;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null && !Directory.Exists(folder)) throw new UsageException($"{option} {path}: there is no folder {folder} to write into");
+    }
+
+    private static void Write(string path, string option, Action<string> write)
+    {
+        try
+        {
+            write(path);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"{option} {path}: cannot be written ({fault.Message})");
+        }
+    }
+}

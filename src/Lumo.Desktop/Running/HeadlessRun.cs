@@ -1,0 +1,19 @@
+using Lumo.Host;
+
+namespace Lumo.Desktop.Running;
+
+/// <summary>No window: a fixed number of frames of a fixed frame time, the pointer from the replay or idle.</summary>
+internal static class HeadlessRun
+{
+    public static int Run(Options options)
+    {
+        var session = new GameSession(options);
+        var frames = options.Frames!.Value;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            var pointer = session.Script?.StateAt(frame) ?? default;
+            session.Frame(options.FrameTime, pointer, pointer);
+        }
+        return session.Finish();
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Lumo.Host;
+using Raylib_cs;
+
+namespace Lumo.Desktop.Window;
+
+/// <summary>
+/// Draws the loaded scene as the scene file describes it: every look of every object shown in the
+/// hierarchy, far objects first and then in the order of the file, with the object's scale and its
+/// turn about z; on-screen controls as buttons with their labels, lit under the pointer and sunk
+/// while pressed.
+/// </summary>
+internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
+{
+    // Virtual-screen pixels, so that edges keep their weight at any window size.
+    private const float EdgePixels = 4f;
+    private const float CornerPixels = 18f;
+
+    // Kept as one delegate: sorting through an IComparer makes a new delegate on every sort.
+    private static readonly Comparison<GameObject> Order = DrawOrder.Compare;
+
+    private readonly List<GameObject> drawn = new();
+
+    public void Draw(Engine engine, Vector2 pointer, float pixels)
+    {
+        if (engine.Scene is not { } scene) return;
+        var view = new View(scene.Camera, pixels);
+        drawn.Clear();
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var item = objects[i];
+            if (item.ActiveInHierarchy && !item.IsDestroyed && (item.Look is not null || item.Control is not null)) drawn.Add(item);
+        }
+        drawn.Sort(Order);
+        var hovered = engine.ControlAt(pointer);
+        var pressed = engine.Pointer.Held ? engine.PressedControl : null;
+        foreach (var item in drawn)
+        {
+            if (item.Look is { } look) DrawLook(view, item, look);
+            if (item.Control is { } control) DrawControl(view, item, control, item == hovered, item == pressed && item == hovered);
+        }
+    }
+
+    private void DrawLook(View view, GameObject item, Look look)
+    {
+        var centre = view.Point(item.Position);
+        var scale = item.Scale;
+        var degrees = -item.AngleZ;
+        var edge = EdgePixels * view.Pixels;
+        switch (look.Kind)
+        {
+            case LookKind.Circle:
+                DrawDot(centre, view.Length(look.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y))), look, edge);
+                break;
+            case LookKind.Box:
+                var box = view.Length(1f) * look.Size * Flat(scale);
+                Shapes.Box(centre, box, degrees, Paint.Of(look.Color));
+                if (Paint.Visible(look.Outline)) Shapes.BoxEdges(centre, box, degrees, edge, Paint.Of(look.Outline));
+                break;
+            case LookKind.Panel:
+                DrawPanel(centre, view.Length(1f) * look.Size * Flat(scale), degrees, look, view.Pixels);
+                break;
+            case LookKind.Text when item.Text is { } words:
+                text.Draw(words.Text, centre, view.Length(words.Size * MathF.Abs(scale.Y)), words.Align, Paint.Of(words.Color), degrees);
+                break;
+            case LookKind.Image:
+                DrawImage(centre, view.Length(1f) * look.Size * Flat(scale), degrees, look, edge);
+                break;
+            case LookKind.Line when item.Line is { Drawn: true } line:
+                Shapes.Strip(view.Point(line.Start), view.Point(line.End), view.Length(line.StartWidth), view.Length(line.EndWidth), Paint.Of(line.Color));
+                break;
+        }
+    }
+
+    private static void DrawDot(Vector2 centre, float radius, Look look, float edge)
+    {
+        var colour = Paint.Of(look.Color);
+        // A faint halo and a lit crown make a dot read as something to touch rather than a hole.
+        Raylib.DrawCircleGradient((int)MathF.Round(centre.X), (int)MathF.Round(centre.Y), radius * 1.6f, Paint.WithAlpha(colour, (byte)(colour.A / 3)), Paint.WithAlpha(colour, 0));
+        Shapes.Disc(centre, radius, colour);
+        Shapes.Disc(centre - new Vector2(radius * 0.22f), radius * 0.52f, Paint.WithAlpha(Paint.Lighter(colour, 0.35f), (byte)(colour.A / 3)));
+        if (Paint.Visible(look.Outline)) Shapes.Ring(centre, MathF.Max(radius - edge, 0f), radius, Paint.Of(look.Outline));
+    }
+
+    private static void DrawPanel(Vector2 centre, Vector2 size, float degrees, Look look, float pixels)
+    {
+        var fill = Paint.Of(look.Color);
+        var outline = Paint.Visible(look.Outline) ? Paint.Of(look.Outline) : Paint.WithAlpha(Paint.Lighter(fill, 0.4f), Math.Max(fill.A, (byte)160));
+        var edge = EdgePixels * pixels;
+        if (degrees != 0f)
+        {
+            Shapes.Box(centre, size, degrees, fill);
+            Shapes.BoxEdges(centre, size, degrees, edge, outline);
+            return;
+        }
+        var area = new Rectangle(centre - size / 2f, size);
+        var roundness = MathF.Min(1f, 2f * CornerPixels * pixels / MathF.Max(MathF.Min(size.X, size.Y), 1f));
+        Raylib.DrawRectangleRounded(area, roundness, 0, fill);
+        Raylib.DrawRectangleRoundedLinesEx(Inset(area, edge / 2f), roundness, 0, edge, outline);
+    }
+
+    private void DrawImage(Vector2 centre, Vector2 size, float degrees, Look look, float edge)
+    {
+        if (look.Image is { } name && images.Get(name) is { } texture)
+        {
+            var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
+            Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2f, degrees, Paint.Of(look.Color));
+            return;
+        }
+        // No such image: a crossed box, so that the gap shows and the scene still reads.
+        Shapes.Box(centre, size, degrees, Paint.Placeholder);
+        Shapes.BoxEdges(centre, size, degrees, edge, Paint.PlaceholderMark);
+        var turn = Matrix3x2.CreateRotation(degrees * (MathF.PI / 180f));
+        var corner = Vector2.Transform(size / 2f, turn);
+        var otherCorner = Vector2.Transform(new Vector2(size.X, -size.Y) / 2f, turn);
+        Shapes.Strip(centre - corner, centre + corner, edge, edge, Paint.PlaceholderMark);
+        Shapes.Strip(centre - otherCorner, centre + otherCorner, edge, edge, Paint.PlaceholderMark);
+    }
+
+    private void DrawControl(View view, GameObject item, OnScreenControl control, bool hovered, bool pressed)
+    {
+        var centre = view.Point(item.Position);
+        var size = view.Length(1f) * control.Size * Flat(item.Scale);
+        var area = new Rectangle(centre - size / 2f, size);
+        var roundness = MathF.Min(1f, 2f * CornerPixels * view.Pixels / MathF.Max(MathF.Min(size.X, size.Y), 1f));
+        var edge = EdgePixels * view.Pixels * 0.75f;
+        if (item.Look is null)
+        {
+            var fill = pressed ? Paint.Darker(Paint.Button, 0.3f) : hovered ? Paint.Lighter(Paint.Button, 0.15f) : Paint.Button;
+            Raylib.DrawRectangleRounded(area, roundness, 0, fill);
+            Raylib.DrawRectangleRoundedLinesEx(Inset(area, edge / 2f), roundness, 0, edge, hovered ? Paint.Lighter(Paint.ButtonEdge, 0.4f) : Paint.ButtonEdge);
+        }
+        else if (pressed || hovered)
+        {
+            // A control with a look of its own keeps it; the pointer only tints it.
+            Raylib.DrawRectangleRounded(area, roundness, 0, pressed ? new Color(0, 0, 0, 80) : new Color(255, 255, 255, 40));
+        }
+        if (control.Label.Length == 0) return;
+        var height = size.Y * 0.42f;
+        var width = text.Width(control.Label, height);
+        if (width > size.X * 0.88f) height *= size.X * 0.88f / width;
+        var sink = pressed ? new Vector2(0f, 2f * view.Pixels) : Vector2.Zero;
+        text.Draw(control.Label, centre + sink, height, TextAlign.Centre, Paint.Label);
+    }
+
+    private static Vector2 Flat(Vector3 scale) => new(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+
+    private static Rectangle Inset(Rectangle area, float by)
+        => new(area.X + by, area.Y + by, MathF.Max(area.Width - 2f * by, 0f), MathF.Max(area.Height - 2f * by, 0f));
+}

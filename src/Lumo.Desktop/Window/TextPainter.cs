@@ -1,0 +1,80 @@
+using System.Numerics;
+using Lumo.Host;
+using Raylib_cs;
+
+namespace Lumo.Desktop.Window;
+
+/// <summary>
+/// Draws the scene's texts in DejaVu Sans. The font is rasterised at a few sizes and each text uses
+/// the smallest one at least as tall as it is drawn, so glyphs are only ever scaled down a little
+/// and stay crisp from a small window to full screen.
+/// </summary>
+internal sealed class TextPainter : IDisposable
+{
+    public const string FontFile = "DejaVuSans.ttf";
+
+    private static readonly int[] Sizes = [32, 64, 128];
+    private readonly Font[] fonts;
+    private readonly bool ownsFonts;
+
+    public TextPainter(Action<string> reportFault)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "fonts", FontFile);
+        var codepoints = Codepoints();
+        fonts = new Font[Sizes.Length];
+        for (var i = 0; i < Sizes.Length; i++)
+        {
+            fonts[i] = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
+            if (!Raylib.IsFontValid(fonts[i]))
+            {
+                reportFault($"window: font {path} cannot be loaded; texts use the built-in font");
+                for (var j = 0; j < i; j++) Raylib.UnloadFont(fonts[j]);
+                Array.Fill(fonts, Raylib.GetFontDefault());
+                return;
+            }
+            Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
+        }
+        ownsFonts = true;
+    }
+
+    /// <summary>Draws <paramref name="text"/> with its line centred on <paramref name="anchor"/>
+    /// vertically and its left end, middle or right end on it horizontally, turned by
+    /// <paramref name="degrees"/> (clockwise on screen) about the anchor.</summary>
+    public void Draw(string text, Vector2 anchor, float height, TextAlign align, Color colour, float degrees = 0f)
+    {
+        if (text.Length == 0 || height < 1f) return;
+        var font = FontFor(height);
+        var size = Raylib.MeasureTextEx(font, text, height, 0f);
+        var across = align switch { TextAlign.Left => 0f, TextAlign.Right => size.X, _ => size.X / 2f };
+        var origin = new Vector2(across, size.Y / 2f);
+        // Unturned text lands on whole pixels, where the glyphs are sharpest.
+        if (degrees == 0f) anchor = new Vector2(MathF.Round(anchor.X - origin.X) + origin.X, MathF.Round(anchor.Y - origin.Y) + origin.Y);
+        Raylib.DrawTextPro(font, text, anchor, origin, degrees, height, 0f, colour);
+    }
+
+    /// <summary>The width of <paramref name="text"/> drawn at <paramref name="height"/>.</summary>
+    public float Width(string text, float height) => Raylib.MeasureTextEx(FontFor(height), text, height, 0f).X;
+
+    public void Dispose()
+    {
+        if (!ownsFonts) return;
+        foreach (var font in fonts) Raylib.UnloadFont(font);
+    }
+
+    private Font FontFor(float height)
+    {
+        for (var i = 0; i < Sizes.Length; i++)
+            if (Sizes[i] >= height) return fonts[i];
+        return fonts[^1];
+    }
+
+    /// <summary>Printable ASCII, Latin-1 and the punctuation a game's texts use.</summary>
+    private static int[] Codepoints()
+    {
+        var codepoints = new List<int>();
+        for (var c = 32; c <= 126; c++) codepoints.Add(c);
+        for (var c = 160; c <= 255; c++) codepoints.Add(c);
+        codepoints.AddRange("–—‘’“”•…←↑→↓×÷€★✓✗".Select(c => (int)c));
+        return codepoints.ToArray();
+    }
+}

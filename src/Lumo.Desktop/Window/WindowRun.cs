@@ -1,0 +1,87 @@
+using System.Numerics;
+using Lumo.Desktop.Platform;
+using Lumo.Desktop.Running;
+using Lumo.Host;
+using Raylib_cs;
+
+namespace Lumo.Desktop.Window;
+
+/// <summary>
+/// The game in a resizable window: each frame reads the mouse (or the first touch, or the replay),
+/// lets the advert stand-ins hold back what the game must not see, runs one engine frame of the real
+/// frame time and draws it. Ends when the window is closed, the game quits, or the frames asked for
+/// have run (after a screenshot of the last one, when asked).
+/// </summary>
+internal static class WindowRun
+{
+    private const int StartWidth = 1280;
+    private const int StartHeight = 720;
+
+    public static int Run(Options options)
+    {
+        ScreenAdverts? adverts = null;
+        DesktopApp? app = null;
+        var session = new GameSession(options,
+            engine => adverts = new ScreenAdverts(() => engine.FrameNumber),
+            engine => app = new DesktopApp(engine.ReportFault));
+        var engine = session.Engine;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(StartWidth, StartHeight, "Lumo");
+        // A display that is named but cannot be reached fails here; any further raylib call would crash.
+        if (!Raylib.IsWindowReady()) throw new UsageException("the window cannot be opened on this display (raylib's warning above says why)");
+        Raylib.SetTargetFPS(60);
+        var text = new TextPainter(engine.ReportFault);
+        var images = new ImageShelf(Path.Combine(SceneCatalog.DefaultFolder, "images"), engine.ReportFault);
+        var scene = new SceneRenderer(text, images);
+        var advertPainter = new AdvertPainter(text);
+        var canvas = new Canvas();
+        var screenshotFailed = false;
+
+        var player = default(PointerState);
+        for (var frame = 0; !Raylib.WindowShouldClose() && !app!.QuitRequested; frame++)
+        {
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            player = session.Script?.StateAt(frame) ?? PointerState.Next(player, ButtonDown(), box.ToVirtual(PointerPosition()));
+            session.Frame(Raylib.GetFrameTime(), player, adverts!.Filter(player));
+
+            canvas.Fit(box);
+            canvas.Begin(Paint.Canvas);
+            scene.Draw(engine, player.Position, canvas.Pixels);
+            advertPainter.Draw(adverts, player.Position, canvas.Pixels);
+            canvas.End();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Paint.Bars);
+            canvas.Blit(box);
+            var last = options.Frames is { } frames && frame + 1 >= frames;
+            if (last && options.Screenshot is { } shot) screenshotFailed = !SaveScreenshot(shot);
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+
+        canvas.Dispose();
+        images.Dispose();
+        text.Dispose();
+        Raylib.CloseWindow();
+        var exitCode = session.Finish();
+        if (screenshotFailed) throw new UsageException($"--screenshot {options.Screenshot}: cannot be written");
+        return exitCode;
+    }
+
+    private static bool ButtonDown() => Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0;
+
+    private static Vector2 PointerPosition() => Raylib.GetTouchPointCount() > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+
+    /// <summary>The window as drawn this frame, read back before it is shown (raylib holds draws
+    /// back in a batch, which must reach the screen first).</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, Path.GetFullPath(path));
+        Raylib.UnloadImage(image);
+        return saved;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+
+namespace Lumo.Tests.Harness;
+
+/// <summary>
+/// Runs the game's executable, built beside the tests, as a child process with a timeout, in a
+/// folder of its own that also holds its data folder. Window runs go under <c>xvfb-run</c> where
+/// it is installed, else on the display there is; with neither they are skipped, except under CI
+/// (<c>CI=true</c>), where a window test that cannot run is a failure.
+/// </summary>
+public sealed class LumoProcess : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+
+    public LumoProcess() => Folder = Directory.CreateTempSubdirectory("lumo-run-").FullName;
+
+    /// <summary>The run's own folder; files the test writes and reads go here.</summary>
+    public string Folder { get; }
+
+    public string DataFolder => Path.Combine(Folder, "data");
+
+    public string PathOf(string name) => Path.Combine(Folder, name);
+
+    /// <summary>The executable's folder: its scenes are the ones the game can load.</summary>
+    public static string BinaryFolder => AppContext.BaseDirectory;
+
+    public LumoResult Headless(params string[] args) => Run([.. LumoCommand(), .. args, "--data-dir", DataFolder]);
+
+    /// <summary>Runs with exactly these arguments, and these environment variables changed (null removes one).</summary>
+    public LumoResult Bare(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null) => Run([.. LumoCommand(), .. args], environment);
+
+    public LumoResult Window(params string[] args)
+    {
+        string[] game = [.. LumoCommand(), .. args, "--data-dir", DataFolder];
+        if (FindOnPath("xvfb-run") is { } xvfb) return Run([xvfb, "-a", "-s", "-screen 0 1920x1080x24", .. game]);
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return Run(game);
+        const string reason = "window tests need xvfb-run or a display, and this machine has neither";
+        if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail(reason + " (under CI this is a failure)");
+        Assert.Skip(reason);
+        return null!;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    /// <summary>The apphost where the build made one, else the assembly through the dotnet host.</summary>
+    private static string[] LumoCommand()
+    {
+        var apphost = Path.Combine(BinaryFolder, "lumo");
+        if (File.Exists(apphost)) return [apphost];
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        return [dotnet, Path.Combine(BinaryFolder, "lumo.dll")];
+    }
+
+    private LumoResult Run(IReadOnlyList<string> command, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var start = new ProcessStartInfo(command[0])
+        {
+            WorkingDirectory = Folder,
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var arg in command.Skip(1)) start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("lumo did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"{string.Join(' ', command)} did not end within {Timeout.TotalSeconds} s");
+        }
+        process.WaitForExit();
+        return new LumoResult(process.ExitCode, output.Result, errors.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(folder, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
