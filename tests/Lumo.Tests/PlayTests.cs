@@ -3,9 +3,8 @@ using Lumo.Tests.Harness;
 namespace Lumo.Tests;
 
 /// <summary>
-/// Levels 10 and 24 laid out as playable fixtures and played with the pointer alone. The level
-/// controller is not part of these scenes, so each visit sets the start count itself, as the
-/// controller's start step does, and the tests look at the flags, not at panels.
+/// Levels 10 and 24 laid out as playable fixtures, with their controllers, clocks, panels and Next
+/// buttons, and played with the pointer alone.
 /// </summary>
 public class PlayTests
 {
@@ -14,9 +13,9 @@ public class PlayTests
     private static readonly string[] Level24Way = ["Take1", "Order24a", "Take2", "Take3", "Take4", "Take5", "Order24b", "Take6", "Take7", "Order24c", "Take8", "Take9", "Trigger", "Take10"];
 
     [Theory]
-    [InlineData("play10", 11, "playersix10", "ShowObj10")]
-    [InlineData("play24", 10, "Playersix24", "ShowObj24")]
-    public void PlayedInOrderTheLevelIsWon(string scene, int start, string trigger, string level)
+    [InlineData("play10", 11, "playersix10", "ShowObj10", "Lumo11")]
+    [InlineData("play24", 10, "Playersix24", "ShowObj24", "Lumo25")]
+    public void PlayedInOrderTheLevelIsWonAndNextLeadsOn(string scene, int start, string trigger, string level, string next)
     {
         using var game = Visit(scene, level, start);
         game.Grab();
@@ -25,6 +24,14 @@ public class PlayTests
         Assert.True(game.Count(level + ".count") == 0, $"{scene}: every counter dot taken");
         game.Follow("ZeroLose");
         Assert.False(game.Flag(level + ".end"), $"{scene}: the zero-count trigger stays quiet once the level is won");
+
+        game.Release();
+        game.Frame();
+        Assert.True(game.Get("Win/WinPanel").ActiveInHierarchy, $"{scene}: the win panel shows");
+        Assert.True(game.Flag(level + ".done"), $"{scene}: the controller marks the level won");
+        game.Click("Win/WinPanel/Next");
+        game.Frame();
+        Assert.Equal(next, game.Scene.Name);
     }
 
     [Theory]
@@ -40,6 +47,9 @@ public class PlayTests
         Assert.False(game.Flag(level + ".end"), $"{scene}: not lost before the zero-count trigger");
         game.Follow("ZeroLose");
         Assert.True(game.Flag(level + ".end"), $"{scene}: the zero-count trigger ends the level");
+        game.Frame();
+        Assert.True(game.Get("LosePanel").ActiveInHierarchy, $"{scene}: the losing panel with lives left shows");
+        Assert.False(game.Get("Win/WinPanel").ActiveInHierarchy, $"{scene}: no win panel");
     }
 
     [Fact]
@@ -69,14 +79,14 @@ public class PlayTests
     private static TestGame Visit(string scene, string level, int start)
     {
         var game = new TestGame(scene);
-        game.Set(level + ".count", start);
+        Assert.True(game.Count(level + ".count") == start, $"{scene}: the controller starts the count at {start}");
         return game;
     }
 
     private static void Restart(TestGame game, string scene, string level, int start)
     {
         game.Load(scene);
-        game.Set(level + ".count", start);
+        Assert.True(game.Count(level + ".count") == start, $"{scene}: a new visit starts the count at {start} again");
     }
 
     /// <summary>The way with one dot passed by: over it, half a row's height above or below.</summary>
