@@ -40,8 +40,6 @@ public sealed class WindowTests
     [Fact]
     public void AFullScreenAdvertTakesThePressesUntilItIsClosed()
     {
-        if (!File.Exists(Path.Combine(LumoProcess.BinaryFolder, "scenes", "tutorial.json")))
-            Assert.Skip("the scene catalog has no \"tutorial\" scene yet (it comes with the start screens); this test runs once it does");
         using var game = new TestGame("tutorial");
         var skip = game.ScreenOf(game.Scene.Objects.First(o => o.Name == "Skip" && o.Control is not null).Path);
         var close = ScreenAdverts.CloseBox.Centre;
