@@ -104,8 +104,8 @@ public class LevelPlayTests_2_to_12
         Assert.False(game.Flag(row.Controller + ".end"), $"{row}: not lost before {layout.Trap}");
 
         game.Follow([.. layout.Back ?? [], layout.Trap!]);
-        game.Frame();
-        Assert.True(game.Flag(row.Controller + ".end") && game.Shown(LosePanel), $"{row}: {layout.Trap} at 0 loses; end {game.Flag(row.Controller + ".end")} count {game.Count(row.Controller + ".count")} pointer {game.Find("Pointer")?.Position} trap {game.Position(layout.Trap!)}");
+        game.Frames(3);
+        Assert.True(game.Flag(row.Controller + ".end") && game.Shown(LosePanel), $"{row}: {layout.Trap} at 0 loses");
         Assert.False(game.Shown(WinPanel), $"{row}: a lost level shows no win");
     }
 
@@ -153,13 +153,16 @@ public class LevelPlayTests_2_to_12
 
     private static (LevelRow Row, Layout Layout) Level(string key) => (LevelTable.Row(key), Layouts.Single(l => l.Key == key));
 
-    /// <summary>Presses the main dot, follows the way with the finger held, and runs the frame after.</summary>
+    /// <summary>
+    /// Presses the main dot, follows the way with the finger held, and runs a few frames after: the
+    /// last contact is seen at the next physics step, which a frame shorter than a step may not hold.
+    /// </summary>
     private static void Play(TestGame game, string[] way)
     {
         game.Press("Playermain");
         game.Frame();
         game.Follow(way);
-        game.Frame();
+        game.Frames(3);
     }
 
     private static int? ValueOf(string rule)
