@@ -61,6 +61,8 @@ public sealed class TestGame : IDisposable
     /// <summary>Runs frames for a span of game time.</summary>
     public void Run(float seconds) => Frames((int)MathF.Round(seconds / FrameTime));
 
+    public Vector2 PointerScreen => position;
+
     public void PointerTo(Vector2 screen) => position = screen;
 
     public void PointerTo(string path) => position = ScreenOf(path);

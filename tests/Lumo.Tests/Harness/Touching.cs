@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Lumo.Host;
 
@@ -46,25 +45,6 @@ public static class Touching
                 mover.Position = Vector3.Lerp(from, to, i / 8f);
                 game.Frame();
             }
-    }
-
-    /// <summary>
-    /// Drags the held pointer straight from one step of the way to the next: an object path, or a
-    /// world point written "@x,y".
-    /// </summary>
-    public static void Follow(this TestGame game, params string[] way)
-    {
-        foreach (var step in way)
-        {
-            if (!step.StartsWith('@'))
-            {
-                game.DragTo(step, 10);
-                continue;
-            }
-            var xy = step[1..].Split(',');
-            var point = new Vector3(float.Parse(xy[0], CultureInfo.InvariantCulture), float.Parse(xy[1], CultureInfo.InvariantCulture), 0f);
-            game.DragTo(game.ScreenOfWorld(point), 10);
-        }
     }
 
     public static Vector2 ScreenOfWorld(this TestGame game, Vector3 world) => game.Scene.Camera.WorldToScreen(world);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumo.Tests.Harness;
+using static Lumo.Tests.Harness.LevelChecks;
 
 namespace Lumo.Tests.Levels;
 
@@ -11,12 +12,7 @@ namespace Lumo.Tests.Levels;
 /// </summary>
 public class LevelPlayTests_13_to_30
 {
-    private const string WinPanel = "Win/WinPanel";
-    private const string Next = "Win/WinPanel/Next";
     private const string Trap = "Trap";
-
-    /// <summary>Screen pixels the pointer moves per frame while dragging.</summary>
-    private const float DragStep = 20f;
 
     private static readonly Dictionary<string, string[]> WinningRoutes = new()
     {
@@ -61,29 +57,21 @@ public class LevelPlayTests_13_to_30
         var row = LevelTable.Row(key);
         using var game = new TestGame(row.Scene);
         Assert.True(row.Start == WinningRoutes[key].Count(IsCounterDot), $"{row}: the route takes every counter dot");
-        Grab(game);
+        game.Play();
         foreach (var step in WinningRoutes[key])
         {
-            DragOnto(game, step);
+            game.Follow(step);
             if (game.Find(step + "/Label") is { } label)
                 Assert.True(label.Text!.Text == game.Get("HUD/Counter").Text!.Text, $"{row}: {step} reached while the counter shows its number {label.Text.Text}");
         }
-        game.Frames(2);
-
-        if (row.WinFlag is { } flag) Assert.True((bool)game.Block(flag)!, $"{row}: {flag} set by the route");
-        Assert.True(game.Shown(WinPanel) && game.Shown(Next), $"{row}: win panel with Next after the last dot");
+        game.Settle();
         if (game.Find(Trap) is not null)
         {
-            DragOnto(game, Trap);
-            game.Frames(2);
-            Assert.False((bool)game.Block(row.Controller + ".end")!, $"{row}: the trap stays quiet once the level is won");
+            game.Follow(Trap);
+            game.Settle();
+            Assert.False(game.Flag(row.Controller + ".end"), $"{row}: the trap stays quiet once the level is won");
         }
-        Assert.True(game.FaultLines.Count == 0, $"{row}: {string.Join("; ", game.FaultLines)}");
-
-        game.Release();
-        game.Press(Next);
-        game.Release();
-        Assert.Equal(row.NextTarget, game.Scene.Name);
+        game.AssertWonAndNextLeadsOn(row);
     }
 
     [Theory]
@@ -92,24 +80,22 @@ public class LevelPlayTests_13_to_30
     {
         var row = LevelTable.Row(key);
         using var game = new TestGame(row.Scene);
-        Grab(game);
-        foreach (var dot in WinningRoutes[key].Where(IsCounterDot)) DragOnto(game, dot);
-        game.Frames(2);
-        Assert.True(0 == (int)game.Block(row.Controller + ".count")!, $"{row}: every counter dot taken");
-        Assert.False((bool)game.Block(row.WinFlag!)! || game.Shown(WinPanel), $"{row}: not won without the numbered dots");
-        Assert.False((bool)game.Block(row.Controller + ".end")!, $"{row}: not lost before the trap");
+        game.Play([.. WinningRoutes[key].Where(IsCounterDot)]);
+        Assert.True(game.Count(row.Controller + ".count") == 0, $"{row}: every counter dot taken");
+        Assert.False(game.Flag(row.WinFlag!) || game.Shown(WinPanel), $"{row}: not won without the numbered dots");
+        Assert.False(game.Flag(row.Controller + ".end"), $"{row}: not lost before the trap");
 
         if (pressAgain)
         {
             game.Release();
-            Grab(game);
+            game.Play();
         }
-        else DragOnto(game, Trap);
-        game.Frames(2);
-
-        var way = pressAgain ? "a new press on the main dot" : "going back to the main dot";
-        Assert.True((bool)game.Block(row.Controller + ".end")!, $"{row}: {way} touches the trap and ends the level");
-        Assert.True(game.Shown("LosePanel") && !game.Shown(WinPanel), $"{row}: the losing panel after {way}");
+        else
+        {
+            game.Follow(Trap);
+            game.Settle();
+        }
+        game.AssertLost(row, pressAgain ? "a new press on the main dot, through the trap," : "going back through the trap");
     }
 
     [Fact]
@@ -117,43 +103,24 @@ public class LevelPlayTests_13_to_30
     {
         using (var game = new TestGame("Lumo14"))
         {
-            Grab(game);
-            DragOnto(game, "Forbidden1");
-            game.Frames(2);
-            Assert.True(game.Find("Forbidden1") is null && (bool)game.Block("ShowObj14.end")!, "the x dot ends level 14 and vanishes");
-            Assert.True(game.Shown("LosePanel"), "the losing panel after the x dot");
+            game.Play("Forbidden1");
+            Assert.True(game.Find("Forbidden1") is null, "the x dot vanishes");
+            game.AssertLost(LevelTable.Row("14"), "the x dot");
         }
 
         using (var game = new TestGame("Lumo14"))
         {
             // Beside the guard's hub, on the circle its red tips sweep: they pass every few seconds,
             // and sooner or later one passes while the red arm shows.
-            Grab(game);
-            DragOnto(game, "Dot7");
+            game.Play("Dot7");
             var hub = game.Get("Guard").Position;
             var reach = game.Get("Guard/Red/TipA").LocalPosition.X;
             game.DragTo(game.Scene.Camera.WorldToScreen(hub - new Vector3(0f, reach, 0f)), 20);
-            Assert.False((bool)game.Block("ShowObj14.end")!, "not lost on the way to the guard");
+            Assert.False(game.Flag("ShowObj14.end"), "not lost on the way to the guard");
             game.Run(20f);
-            Assert.True((bool)game.Block("ShowObj14.end")!, "a red tip of the guard ends level 14");
+            Assert.True(game.Flag("ShowObj14.end"), "a red tip of the guard ends level 14");
         }
     }
 
     private static bool IsCounterDot(string step) => step.StartsWith("Dot", StringComparison.Ordinal);
-
-    /// <summary>Presses the main dot and waits the frame in which the pointer appears.</summary>
-    private static void Grab(TestGame game)
-    {
-        game.Press("Playermain");
-        game.Frame();
-        Assert.True(game.Find("Pointer") is not null, $"{game.Scene.Name}: pressing the main dot made a pointer");
-    }
-
-    /// <summary>Drags the held pointer onto an object in steps of a few pixels, one frame each.</summary>
-    private static void DragOnto(TestGame game, string path)
-    {
-        var target = game.ScreenOf(path);
-        var from = game.ScreenOf("Pointer");
-        game.DragTo(target, Math.Max(4, (int)MathF.Ceiling(Vector2.Distance(from, target) / DragStep)));
-    }
 }

@@ -1,5 +1,6 @@
 using Lumo.Host;
 using Lumo.Tests.Harness;
+using static Lumo.Tests.Harness.LevelChecks;
 
 namespace Lumo.Tests.Levels;
 
@@ -10,10 +11,6 @@ namespace Lumo.Tests.Levels;
 /// </summary>
 public class LevelPlayTests_2_to_12
 {
-    private const string WinPanel = "Win/WinPanel";
-    private const string Next = "Win/WinPanel/Next";
-    private const string LosePanel = "LosePanel";
-
     /// <summary>
     /// A level as laid out: the way that wins it, and where a trigger gates the win, the win trigger
     /// and the zero-count trigger that a player who skipped it meets at 0, with the points the way
@@ -78,17 +75,8 @@ public class LevelPlayTests_2_to_12
     {
         var (row, layout) = Level(key);
         using var game = new TestGame(row.Scene);
-        Play(game, layout.Way);
-
-        Assert.True(game.FaultLines.Count == 0, $"{row}: {string.Join("; ", game.FaultLines)}");
-        Assert.True(game.Count(row.Controller + ".count") == 0, $"{row}: every counter dot taken");
-        Assert.True(game.Shown(WinPanel) && game.Shown(Next), $"{row}: the way wins");
-        if (row.CanBeLost) Assert.False(game.Flag(row.Controller + ".end"), $"{row}: nothing on the way loses");
-
-        game.Release();
-        game.Press(Next);
-        game.Release();
-        Assert.Equal(row.NextTarget, game.Scene.Name);
+        game.Play(layout.Way);
+        game.AssertWonAndNextLeadsOn(row);
     }
 
     [Theory]
@@ -97,16 +85,15 @@ public class LevelPlayTests_2_to_12
     {
         var (row, layout) = Level(key);
         using var game = new TestGame(row.Scene);
-        Play(game, [.. layout.Way.Where(step => step != layout.Goal)]);
+        game.Play([.. layout.Way.Where(step => step != layout.Goal)]);
 
         Assert.True(game.Count(row.Controller + ".count") == 0, $"{row}: every counter dot taken without {layout.Goal}");
         Assert.False(game.Shown(WinPanel), $"{row}: no win without {layout.Goal}");
         Assert.False(game.Flag(row.Controller + ".end"), $"{row}: not lost before {layout.Trap}");
 
         game.Follow([.. layout.Back ?? [], layout.Trap!]);
-        game.Frames(3);
-        Assert.True(game.Flag(row.Controller + ".end") && game.Shown(LosePanel), $"{row}: {layout.Trap} at 0 loses");
-        Assert.False(game.Shown(WinPanel), $"{row}: a lost level shows no win");
+        game.Settle();
+        game.AssertLost(row, $"{layout.Trap} at 0");
     }
 
     [Theory]
@@ -116,8 +103,8 @@ public class LevelPlayTests_2_to_12
         var (key, way, hazard) = Hazards.Single(h => h.Key + ":" + h.Hazard == hazardCase);
         var row = LevelTable.Row(key);
         using var game = new TestGame(row.Scene);
-        Play(game, way);
-        Assert.True(game.Flag(row.Controller + ".end") && game.Shown(LosePanel), $"{row}: {hazard} loses");
+        game.Play(way);
+        game.AssertLost(row, hazard);
     }
 
     [Theory]
@@ -144,7 +131,7 @@ public class LevelPlayTests_2_to_12
         }
         var (row, layout) = Level("4");
         using var game = new TestGame(row.Scene);
-        Play(game, layout.Way);
+        game.Play(layout.Way);
         game.Release();
         game.Run(30f);
         Assert.False(game.Flag("ShowObj4.end"), "the spark passing its mark after the win changes nothing");
@@ -152,18 +139,6 @@ public class LevelPlayTests_2_to_12
     }
 
     private static (LevelRow Row, Layout Layout) Level(string key) => (LevelTable.Row(key), Layouts.Single(l => l.Key == key));
-
-    /// <summary>
-    /// Presses the main dot, follows the way with the finger held, and runs a few frames after: the
-    /// last contact is seen at the next physics step, which a frame shorter than a step may not hold.
-    /// </summary>
-    private static void Play(TestGame game, string[] way)
-    {
-        game.Press("Playermain");
-        game.Frame();
-        game.Follow(way);
-        game.Frames(3);
-    }
 
     private static int? ValueOf(string rule)
     {

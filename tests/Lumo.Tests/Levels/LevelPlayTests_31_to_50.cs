@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Numerics;
 using Lumo.Game.Rules;
 using Lumo.Tests.Harness;
 
@@ -8,18 +6,11 @@ namespace Lumo.Tests.Levels;
 /// <summary>
 /// Levels 31 to 50 played with the pointer alone, along the ways their layouts are drawn for: the
 /// winning way of each level, the way that takes every counter dot but passes the goal by and ends
-/// on the zero-count trap, and a way into a forbidden dot. A step of a way is an object path, a
-/// world point "@x,y" (to go round a wall), or "~s", holding still for s seconds (to meet a guard's
-/// red arm while it shows).
+/// on the zero-count trap, and a way into a forbidden dot, some of them waiting ("~s") for a
+/// guard's red arm.
 /// </summary>
 public class LevelPlayTests_31_to_50
 {
-    private const string WinPanel = "Win/WinPanel";
-    private const string Next = "Win/WinPanel/Next";
-
-    /// <summary>How far the finger moves in one frame, in world units: small against any dot.</summary>
-    private const float StepLength = 0.25f;
-
     private static readonly Dictionary<string, string[]> Wins = new()
     {
         ["31"] = ["Dot1", "OrderA", "Dot2", "OrderB", "Dot3", "OrderC", "Dot4", "OrderD", "Dot5", "OrderE", "Dot6", "Dot7", "Goal", "Dot8", "Dot9", "Dot10"],
@@ -96,18 +87,8 @@ public class LevelPlayTests_31_to_50
     {
         var row = LevelTable.Row(key);
         using var game = new TestGame(row.Scene);
-        Play(game, Wins[key]);
-
-        Assert.True(game.Count(row.Controller + ".count") == 0, $"{row}: every counter dot taken");
-        if (row.WinFlag is { } flag) Assert.True(game.Flag(flag), $"{row}: {flag} set on the way");
-        Assert.True(game.Shown(WinPanel) && game.Shown(Next), $"{row}: the win panel with Next");
-        Assert.False(game.Flag(row.Controller + ".end") || game.Shown("LosePanel") || game.Shown("NoLivesPanel"), $"{row}: not lost on the way");
-        Assert.True(game.FaultLines.Count == 0, $"{row}: {string.Join("; ", game.FaultLines)}");
-
-        game.Release();
-        game.Press(Next);
-        game.Release();
-        Assert.Equal(row.NextTarget, game.Scene.Name);
+        game.Play(Wins[key]);
+        game.AssertWonAndNextLeadsOn(row);
     }
 
     [Theory]
@@ -116,12 +97,11 @@ public class LevelPlayTests_31_to_50
     {
         var row = LevelTable.Row(key);
         using var game = new TestGame(row.Scene);
-        Play(game, GoalMissed[key]);
+        game.Play(GoalMissed[key]);
 
         Assert.True(game.Count(row.Controller + ".count") == 0, $"{row}: every counter dot taken");
         Assert.False(game.Flag(row.WinFlag!), $"{row}: the goal was passed by");
-        Assert.True(game.Flag(row.Controller + ".end") && game.Shown("LosePanel"), $"{row}: the trap ends the level");
-        Assert.False(game.Shown(WinPanel), $"{row}: no win panel");
+        game.AssertLost(row, "the trap at 0");
     }
 
     [Theory]
@@ -132,50 +112,9 @@ public class LevelPlayTests_31_to_50
         var way = IntoForbidden[name];
         using var game = new TestGame(row.Scene);
         var staysWhenTouched = game.Get(way[^1]).GetComponent(nameof(playerdont1)) is not null;
-        Play(game, way);
+        game.Play(way);
 
-        Assert.True(game.Flag(row.Controller + ".end") && game.Shown("LosePanel"), $"{name}: the level is lost");
-        Assert.False(game.Shown(WinPanel), $"{name}: no win panel");
+        game.AssertLost(row, name);
         Assert.True(staysWhenTouched == (game.Find(way[^1]) is not null), $"{name}: the forbidden dot was what the pointer touched");
-    }
-
-    /// <summary>Presses the main dot, follows the way, and lets the controller see the result.</summary>
-    private static void Play(TestGame game, string[] way)
-    {
-        game.Press("Playermain");
-        game.Frame();
-        var here = game.Get("Playermain").Position;
-        foreach (var step in way)
-        {
-            if (step.StartsWith('~')) game.Run(float.Parse(step[1..], CultureInfo.InvariantCulture));
-            else here = MoveTo(game, here, step);
-        }
-        game.Frames(3);
-    }
-
-    /// <summary>
-    /// Drags the finger to the step a little each frame, aiming anew every frame so that a moving
-    /// dot is caught. A dot that vanishes on the way is still gone to, where it last stood.
-    /// </summary>
-    private static Vector3 MoveTo(TestGame game, Vector3 here, string step)
-    {
-        var there = Where(game, step) ?? throw new InvalidOperationException($"no {step} in {game.Scene.Name}");
-        for (var frame = 0; frame < 1000; frame++)
-        {
-            there = Where(game, step) ?? there;
-            var gap = there - here;
-            here = gap.Length() <= StepLength ? there : here + Vector3.Normalize(gap) * StepLength;
-            game.PointerTo(game.ScreenOfWorld(here));
-            game.Frame();
-            if (here == there) return here;
-        }
-        throw new InvalidOperationException($"the finger never reached {step}");
-    }
-
-    private static Vector3? Where(TestGame game, string step)
-    {
-        if (!step.StartsWith('@')) return game.Find(step)?.Position is { } at ? at with { Z = 0f } : null;
-        var xy = step[1..].Split(',');
-        return new Vector3(float.Parse(xy[0], CultureInfo.InvariantCulture), float.Parse(xy[1], CultureInfo.InvariantCulture), 0f);
     }
 }
