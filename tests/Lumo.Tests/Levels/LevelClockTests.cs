@@ -1,7 +1,7 @@
 using Lumo.Game.Level;
 using Lumo.Tests.Harness;
 
-namespace Lumo.Tests;
+namespace Lumo.Tests.Levels;
 
 /// <summary>
 /// The clocks on the fixture "clocks": every level's counter is 0, so every clock holds at 100 s,

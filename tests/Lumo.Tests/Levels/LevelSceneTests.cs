@@ -4,7 +4,7 @@ using Lumo.Game.Rules;
 using Lumo.Host;
 using Lumo.Tests.Harness;
 
-namespace Lumo.Tests;
+namespace Lumo.Tests.Levels;
 
 /// <summary>Every level scene, checked against its row of the level table.</summary>
 public partial class LevelSceneTests

@@ -1,6 +1,6 @@
 using Lumo.Tests.Harness;
 
-namespace Lumo.Tests;
+namespace Lumo.Tests.Levels;
 
 /// <summary>
 /// Levels 10 and 24 laid out as playable fixtures, with their controllers, clocks, panels and Next

@@ -1,6 +1,7 @@
 using Lumo.Host;
+using Lumo.Tests.Harness;
 
-namespace Lumo.Tests;
+namespace Lumo.Tests.Rules;
 
 /// <summary>Every class the rules name for the dots is declared exactly once, as a component a scene can use.</summary>
 public class RuleNameTests

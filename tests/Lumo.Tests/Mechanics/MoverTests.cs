@@ -2,7 +2,7 @@ using System.Numerics;
 using Lumo.Game.Mechanics;
 using Lumo.Tests.Harness;
 
-namespace Lumo.Tests;
+namespace Lumo.Tests.Mechanics;
 
 public class MoverTests
 {

@@ -2,7 +2,7 @@ using Lumo.Game.Level;
 using Lumo.Game.Rules;
 using Lumo.Tests.Harness;
 
-namespace Lumo.Tests.Game;
+namespace Lumo.Tests.Rules;
 
 public sealed class CounterDotTests
 {

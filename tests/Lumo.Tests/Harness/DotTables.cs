@@ -1,4 +1,4 @@
-namespace Lumo.Tests;
+namespace Lumo.Tests.Harness;
 
 /// <summary>
 /// The rules' tables of the dot rules, as data: the tests hold the game

@@ -2,7 +2,7 @@ using System.Numerics;
 using Lumo.Game.Screens;
 using Lumo.Tests.Harness;
 
-namespace Lumo.Tests;
+namespace Lumo.Tests.Levels;
 
 public class NextButtonTests
 {

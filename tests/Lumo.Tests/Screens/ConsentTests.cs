@@ -2,7 +2,7 @@ using Lumo.Game.Screens;
 using Lumo.Host;
 using Lumo.Tests.Harness;
 
-namespace Lumo.Tests;
+namespace Lumo.Tests.Screens;
 
 public class ConsentTests
 {

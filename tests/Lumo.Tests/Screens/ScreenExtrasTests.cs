@@ -1,7 +1,7 @@
 using Lumo.Host;
 using Lumo.Tests.Harness;
 
-namespace Lumo.Tests;
+namespace Lumo.Tests.Screens;
 
 public class ScreenExtrasTests
 {

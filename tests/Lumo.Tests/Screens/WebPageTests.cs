@@ -2,7 +2,7 @@ using System.Text.Json;
 using Lumo.Host;
 using Lumo.Tests.Harness;
 
-namespace Lumo.Tests;
+namespace Lumo.Tests.Screens;
 
 public class WebPageTests
 {

@@ -2,7 +2,7 @@ using Lumo.Game.Level;
 using Lumo.Game.State;
 using Lumo.Tests.Harness;
 
-namespace Lumo.Tests;
+namespace Lumo.Tests.Levels;
 
 /// <summary>The four kinds of level controller, each on a level scene of its kind; the shared values are forced.</summary>
 public class LevelControllerTests

@@ -1,6 +1,6 @@
 using Lumo.Tests.Harness;
 
-namespace Lumo.Tests;
+namespace Lumo.Tests.Rules;
 
 /// <summary>Which dot contacts write "This is a Player" (the pointer's own release line aside).</summary>
 public class PlayerLineTests

@@ -3,7 +3,7 @@ using Lumo.Game.Mechanics;
 using Lumo.Host;
 using Lumo.Tests.Harness;
 
-namespace Lumo.Tests;
+namespace Lumo.Tests.Mechanics;
 
 public class BallTests
 {

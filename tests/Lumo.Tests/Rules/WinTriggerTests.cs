@@ -1,6 +1,6 @@
 using Lumo.Tests.Harness;
 
-namespace Lumo.Tests;
+namespace Lumo.Tests.Rules;
 
 public class WinTriggerTests
 {
