@@ -5,12 +5,13 @@ namespace Lumo.Tests.Levels;
 
 /// <summary>
 /// The play area of every level: banners, once asked for, stay for the whole run as strips of 96 of
-/// the screen's 1080 pixels at the top and the bottom, and the heads-up display sits just below the
-/// top strip. Every dot a player must reach has to lie wholly inside what is left.
+/// the screen's 1080 pixels at the top and the bottom, the heads-up display sits just below the top
+/// strip and the hint's line just above the bottom one. Every dot has to lie wholly inside what is
+/// left, so that none hides under a banner, the display or the hint.
 /// </summary>
 public sealed class LevelLayoutTests
 {
-    private const float Left = -8.89f, Right = 8.89f, Bottom = -4.11f, Top = 3.61f;
+    private const float Left = -8.89f, Right = 8.89f, Bottom = -3.86f, Top = 3.61f;
 
     /// <summary>Roots that the level templates bring: the display and the panels, not the play area.</summary>
     private static readonly HashSet<string> Furniture = ["HUD", "Win", "LosePanel", "NoLivesPanel", "TimeUpPanel", "TimeUpNoLives", "Restart"];
