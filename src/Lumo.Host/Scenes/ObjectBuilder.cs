@@ -17,10 +17,7 @@ internal static class ObjectBuilder
     private static readonly string[] ObjectFields =
         ["name", "tag", "active", "position", "rotation", "scale", "look", "collider", "body", "control", "ignorePick", "components", "children"];
 
-    /// <summary>The objects the pointer pick looks for; no on-screen control may cover them.</summary>
-    private static readonly string[] PickTargets = ["Playermain", "Next", "rest", "Back"];
-
-    private sealed class Work
+    internal sealed class Work
     {
         public List<(GameObject Object, JsonObject Node, string Path)> Objects { get; } = new();
         public List<(Component Component, JsonObject Node, string Path)> Components { get; } = new();
@@ -47,7 +44,7 @@ internal static class ObjectBuilder
         foreach (var node in objects) Build(scene, (JsonObject)node!, null, "", faults, work);
         BindFields(scene, work, faults, byName);
         BindControls(scene, work, faults);
-        CheckLayout(work, faults);
+        ControlLayout.Check(work, faults);
         if (faults.Any) return;
         CreateBodies(scene, work);
         foreach (var (component, _, _) in work.Components) scene.Components.Add(component);
@@ -93,10 +90,10 @@ internal static class ObjectBuilder
         var scale = node["scale"] is { } s ? read.Vector(s, "scale", static k => new Vector3(k), 1f) ?? Vector3.One : Vector3.One;
         created.InitialiseTransform(position, rotation, scale, active);
         if (node["ignorePick"] is { } ignore) created.IgnoredByPick = read.Bool(ignore, "ignorePick") ?? false;
-        if (node["look"] is { } look) ReadLook(created, look, read);
-        if (node["collider"] is { } collider) created.Collider = ReadCollider(collider, read);
-        if (node["body"] is { } body) created.Body = ReadBody(body, read);
-        if (node["control"] is { } control) created.Control = ReadControl(control, read);
+        if (node["look"] is { } look) ObjectParts.ReadLook(created, look, read);
+        if (node["collider"] is { } collider) created.Collider = ObjectParts.ReadCollider(collider, read);
+        if (node["body"] is { } body) created.Body = ObjectParts.ReadBody(body, read);
+        if (node["control"] is { } control) created.Control = ObjectParts.ReadControl(control, read);
         work.Objects.Add((created, node, path));
 
         if (node["components"] is { } components)
@@ -244,163 +241,4 @@ internal static class ObjectBuilder
         }
     }
 
-    private static void CheckLayout(Work work, SceneFaults faults)
-    {
-        foreach (var (control, _, path) in work.Objects)
-        {
-            if (control.Control is not { } settings) continue;
-            foreach (var (target, _, _) in work.Objects)
-            {
-                if (target == control || target.Collider is not { } shape || Array.IndexOf(PickTargets, target.Name) < 0) continue;
-                if (NearestHidden(control) != NearestHidden(target)) continue;
-                if (Overlap(control.Position, settings.Size * Flat(control.Scale), target.Position, ShapeSize(shape) * Flat(target.Scale)))
-                    faults.Add(path, "control", $"covers \"{target.Path}\", which the pointer must be able to press");
-            }
-        }
-    }
-
-    private static Vector2 Flat(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y));
-
-    private static Vector2 ShapeSize(ColliderShape shape) => shape.Kind == ColliderKind.Circle ? new Vector2(shape.Radius * 2f) : shape.Size;
-
-    private static bool Overlap(Vector3 a, Vector2 sizeA, Vector3 b, Vector2 sizeB)
-        => MathF.Abs(a.X - b.X) * 2f < sizeA.X + sizeB.X && MathF.Abs(a.Y - b.Y) * 2f < sizeA.Y + sizeB.Y;
-
-    /// <summary>The nearest hidden object at or above this one: two objects under the same one are shown together.</summary>
-    private static GameObject? NearestHidden(GameObject target)
-    {
-        for (var current = target; current is not null; current = current.Parent)
-            if (!current.ActiveSelf) return current;
-        return null;
-    }
-
-    private static void ReadLook(GameObject target, JsonNode node, JsonRead read)
-    {
-        if (node is not JsonObject look || look["kind"]?.GetValueKind() != JsonValueKind.String)
-        {
-            read.Fault("look", "expected an object with a \"kind\": circle, box, panel, text, image or line");
-            return;
-        }
-        var kindName = (string)look["kind"]!;
-        if (!Enum.TryParse<LookKind>(kindName, ignoreCase: true, out var kind) || kindName != kindName.ToLowerInvariant())
-        {
-            read.Fault("look.kind", $"\"{kindName}\" is not one of circle, box, panel, text, image, line");
-            return;
-        }
-        var color = look["color"] is { } c ? read.Color(c, "look.color") ?? Rgba.White : Rgba.White;
-        var outline = look["outline"] is { } o ? read.Color(o, "look.outline") ?? Rgba.Transparent : Rgba.Transparent;
-        switch (kind)
-        {
-            case LookKind.Circle:
-                read.OnlyKnown(look, "look", "kind", "radius", "color", "outline");
-                var radius = look["radius"] is { } rn ? read.Float(rn, "look.radius") ?? 0.5f : 0.5f;
-                target.Look = new Look(kind, color) { Radius = radius, Outline = outline };
-                break;
-            case LookKind.Box or LookKind.Panel:
-                read.OnlyKnown(look, "look", "kind", "size", "color", "outline");
-                var size = look["size"] is { } sn ? read.Size(sn, "look.size") ?? Vector2.One : Vector2.One;
-                target.Look = new Look(kind, color) { Size = size, Outline = outline };
-                break;
-            case LookKind.Image:
-                read.OnlyKnown(look, "look", "kind", "image", "size", "color");
-                var image = look["image"] is { } i ? read.String(i, "look.image") : null;
-                if (image is null) read.Fault("look.image", "an image look names its image");
-                var imageSize = look["size"] is { } isz ? read.Size(isz, "look.size") ?? Vector2.One : Vector2.One;
-                target.Look = new Look(kind, color) { Size = imageSize, Image = image };
-                break;
-            case LookKind.Line:
-                read.OnlyKnown(look, "look", "kind", "color");
-                target.Look = new Look(kind, color);
-                target.Line = new LineElement(color);
-                break;
-            case LookKind.Text:
-                read.OnlyKnown(look, "look", "kind", "text", "size", "color", "align");
-                var text = look["text"] is { } t ? read.String(t, "look.text") ?? "" : "";
-                var height = look["size"] is { } h ? read.Float(h, "look.size") ?? 0.5f : 0.5f;
-                var align = TextAlign.Centre;
-                if (look["align"] is { } a && read.String(a, "look.align") is { } alignName)
-                    align = alignName switch
-                    {
-                        "left" => TextAlign.Left,
-                        "right" => TextAlign.Right,
-                        "centre" => TextAlign.Centre,
-                        _ => Fallback(read, "look.align", $"\"{alignName}\" is not left, centre or right", TextAlign.Centre),
-                    };
-                target.Look = new Look(kind, color);
-                target.Text = new TextElement(text, height, color, align);
-                break;
-        }
-    }
-
-    private static T Fallback<T>(JsonRead read, string field, string problem, T value)
-    {
-        read.Fault(field, problem);
-        return value;
-    }
-
-    private static ColliderShape? ReadCollider(JsonNode node, JsonRead read)
-    {
-        if (node is not JsonObject collider)
-        {
-            read.Fault("collider", "expected {\"circle\": radius} or {\"box\": [width, height]}");
-            return null;
-        }
-        read.OnlyKnown(collider, "collider", "circle", "box", "trigger");
-        var trigger = collider["trigger"] is { } t && (read.Bool(t, "collider.trigger") ?? false);
-        if (collider["circle"] is { } circle && read.Float(circle, "collider.circle") is { } radius)
-        {
-            if (radius > 0) return new ColliderShape(ColliderKind.Circle, radius, Vector2.Zero, trigger);
-            read.Fault("collider.circle", "the radius must be above zero");
-        }
-        else if (collider["box"] is { } box && read.Size(box, "collider.box") is { } size)
-            return new ColliderShape(ColliderKind.Box, 0f, size, trigger);
-        else if (collider["circle"] is null && collider["box"] is null)
-            read.Fault("collider", "needs \"circle\" or \"box\"");
-        return null;
-    }
-
-    private static BodySettings? ReadBody(JsonNode node, JsonRead read)
-    {
-        if (node is not JsonObject body)
-        {
-            read.Fault("body", "expected an object");
-            return null;
-        }
-        read.OnlyKnown(body, "body", "type", "gravity", "bounciness", "friction", "swept");
-        var kind = BodyKind.Static;
-        if (body["type"] is { } typeNode && read.String(typeNode, "body.type") is { } typeName)
-            kind = typeName switch
-            {
-                "static" => BodyKind.Static,
-                "kinematic" => BodyKind.Kinematic,
-                "dynamic" => BodyKind.Dynamic,
-                _ => Fallback(read, "body.type", $"\"{typeName}\" is not static, kinematic or dynamic", BodyKind.Static),
-            };
-        var gravity = body["gravity"] is { } g && (read.Bool(g, "body.gravity") ?? false);
-        var bounciness = body["bounciness"] is { } b ? read.Float(b, "body.bounciness") ?? 0f : 0f;
-        var friction = body["friction"] is { } f ? read.Float(f, "body.friction") ?? 0f : 0f;
-        var swept = body["swept"] is { } s && (read.Bool(s, "body.swept") ?? false);
-        return new BodySettings(kind, gravity, bounciness, friction, swept);
-    }
-
-    private static OnScreenControl? ReadControl(JsonNode node, JsonRead read)
-    {
-        if (node is not JsonObject control)
-        {
-            read.Fault("control", "expected an object");
-            return null;
-        }
-        read.OnlyKnown(control, "control", "label", "size", "handlers");
-        var label = control["label"] is { } l ? read.String(l, "control.label") ?? "" : "";
-        var size = control["size"] is { } s ? read.Size(s, "control.size") : null;
-        if (control["size"] is null) read.Fault("control.size", "a control needs its [width, height]");
-        var handlers = new List<string>();
-        if (control["handlers"] is JsonArray list)
-        {
-            foreach (var entry in list)
-                if (read.String(entry, "control.handlers") is { } handler) handlers.Add(handler);
-        }
-        else read.Fault("control.handlers", "expected a list of \"Class.handler\"");
-        return size is { } known ? new OnScreenControl(label, known, handlers) : null;
-    }
 }

@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Lumo.Host;
+
+/// <summary>
+/// A scene's on-screen controls must leave free what the pointer pick has to press: a control over
+/// the main dot, "Next", "rest" or "Back" would take the press before the pick sees it. Only objects
+/// that can show at the same time are compared.
+/// </summary>
+internal static class ControlLayout
+{
+    private static readonly string[] PickTargets = ["Playermain", "Next", "rest", "Back"];
+
+    public static void Check(ObjectBuilder.Work work, SceneFaults faults)
+    {
+        foreach (var (control, _, path) in work.Objects)
+        {
+            if (control.Control is not { } settings) continue;
+            foreach (var (target, _, _) in work.Objects)
+            {
+                if (target == control || target.Collider is not { } shape || Array.IndexOf(PickTargets, target.Name) < 0) continue;
+                if (NearestHidden(control) != NearestHidden(target)) continue;
+                if (Overlap(control.Position, settings.Size * Flat(control.Scale), target.Position, ShapeSize(shape) * Flat(target.Scale)))
+                    faults.Add(path, "control", $"covers \"{target.Path}\", which the pointer must be able to press");
+            }
+        }
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y));
+
+    private static Vector2 ShapeSize(ColliderShape shape) => shape.Kind == ColliderKind.Circle ? new Vector2(shape.Radius * 2f) : shape.Size;
+
+    private static bool Overlap(Vector3 a, Vector2 sizeA, Vector3 b, Vector2 sizeB)
+        => MathF.Abs(a.X - b.X) * 2f < sizeA.X + sizeB.X && MathF.Abs(a.Y - b.Y) * 2f < sizeA.Y + sizeB.Y;
+
+    /// <summary>The nearest hidden object at or above this one: two objects under the same one are shown together.</summary>
+    private static GameObject? NearestHidden(GameObject target)
+    {
+        for (var current = target; current is not null; current = current.Parent)
+            if (!current.ActiveSelf) return current;
+        return null;
+    }
+}
