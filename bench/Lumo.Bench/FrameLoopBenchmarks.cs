@@ -16,7 +16,7 @@ public class FrameLoopBenchmarks
     private Vector2 mainDot;
     private int frame;
 
-    [Params("Lumo1", "demo-ball")]
+    [Params("Lumo1", "Lumo50", "demo-ball")]
     public string Scene { get; set; } = "Lumo1";
 
     [GlobalSetup]
