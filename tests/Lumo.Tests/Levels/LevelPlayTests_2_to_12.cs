@@ -41,13 +41,16 @@ public class LevelPlayTests_2_to_12
     private static readonly (string Key, string[] Way, string Hazard)[] Hazards =
     [
         ("7", ["Dot1", "Window4"], "Window4 at 6"),
+        ("7", ["Dot1", "Window5"], "Window5 at 6"),
         ("8", ["Dot1", "Forbidden1"], "Forbidden1"),
         ("10", ["Window5"], "Window5 at 10"),
+        ("10", ["Dot1", "Order10", "Dot2", "Order9", "Dot3", "Order8", "Dot4", "Order7", "Dot5", "Order6", "Dot6", "Order5", "Dot7", "Window5"], "Window5 at 4"),
         ("11", ["Window9"], "Window9, whose 9 never comes"),
         ("11", ["@-6.0,1.0", "Dot1", "Window7"], "Window7 at 6"),
         ("11a", ["Forbidden1"], "Forbidden1"),
         ("11b", ["Forbidden2"], "Forbidden2"),
         ("12", ["Window8", "Dot1", "Window8"], "Window8 at 7"),
+        ("12", ["Window8", "Dot1", "Dot2", "Window6", "Dot3", "Order5", "Dot4", "Order4", "Dot5", "Window2"], "Window2 at 3"),
         ("12", ["@-6.0,3.5", "@0.0,3.5", "Forbidden3"], "Forbidden3, which stays"),
     ];
 
@@ -116,8 +119,10 @@ public class LevelPlayTests_2_to_12
         foreach (var rule in game.Scene.ComponentsOf<Component>())
         {
             if (ValueOf(rule.GetType().Name) is not { } value) continue;
+            // A window whose number is above the start count never opens: it is drawn as an x.
+            var expected = value > row.Start ? "x" : value.ToString();
             var label = game.Find(rule.Object.Path + "/Label")?.Text?.Text;
-            Assert.True(label == value.ToString(), $"{row}: {rule.Object.Path} ({rule.GetType().Name}) is labelled \"{label}\", acts at {value}");
+            Assert.True(label == expected, $"{row}: {rule.Object.Path} ({rule.GetType().Name}) is labelled \"{label}\", acts at {value}");
         }
     }
 
