@@ -61,15 +61,9 @@ internal static class SceneIncludes
             faults.Add(where, "include", $"no template named \"{name}\"");
             return null;
         }
-        JsonObject root;
-        try
+        if (SceneJson.ReadObject(file, out var problem) is not { } root)
         {
-            root = JsonNode.Parse(File.ReadAllText(file), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject
-                   ?? throw new JsonException("a template holds one object");
-        }
-        catch (JsonException fault)
-        {
-            faults.Add(where, "include " + name, $"template {Path.GetFileName(file)} cannot be read: {fault.Message}");
+            faults.Add(where, "include " + name, $"template {Path.GetFileName(file)} cannot be read: {problem}");
             return null;
         }
         // A template file may name the schema for editors; it is no part of the object.

@@ -9,8 +9,6 @@ namespace Lumo.Host;
 /// </summary>
 internal static class SceneLoader
 {
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     public static Scene? Load(Engine engine, string name)
     {
         var (scene, faults) = Build(engine, name);
@@ -23,15 +21,9 @@ internal static class SceneLoader
     {
         if (!engine.Catalog.TryGetScene(name, out var file)) return (null, [$"no scene named \"{name}\""]);
         var faults = new SceneFaults(Path.GetFileName(file));
-        JsonObject root;
-        try
+        if (SceneJson.ReadObject(file, out var problem) is not { } root)
         {
-            root = JsonNode.Parse(File.ReadAllText(file), documentOptions: Options) as JsonObject
-                   ?? throw new JsonException("a scene file holds one object");
-        }
-        catch (Exception fault) when (fault is JsonException or IOException)
-        {
-            faults.Add("", "file", fault.Message);
+            faults.Add("", "file", problem);
             return (null, faults.Lines);
         }
 

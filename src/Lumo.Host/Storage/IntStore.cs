@@ -60,7 +60,7 @@ public sealed class IntStore
                 File.Move(path, aside);
                 reportFault($"store: {path}: cannot be read ({fault.Message}); kept as {aside}, starting fresh");
             }
-            catch (IOException moveFault)
+            catch (Exception moveFault) when (moveFault is IOException or UnauthorizedAccessException)
             {
                 reportFault($"store: {path}: cannot be read ({fault.Message}) nor set aside ({moveFault.Message}); starting fresh");
             }

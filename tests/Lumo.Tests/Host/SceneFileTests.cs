@@ -43,6 +43,22 @@ public sealed class SceneFileTests
             Assert.True(game.FaultLines.Any(f => f.StartsWith(line, StringComparison.Ordinal)), $"missing fault \"{line}\" in:\n{string.Join("\n", game.FaultLines)}");
     }
 
+    [Fact]
+    public void ATemplateThatCannotBeOpenedIsAFaultOfTheSceneNotACrash()
+    {
+        var folder = Directory.CreateTempSubdirectory("lumo-scenes-").FullName;
+        Directory.CreateDirectory(Path.Combine(folder, "templates"));
+        File.CreateSymbolicLink(Path.Combine(folder, "templates", "gone.json"), Path.Combine(folder, "nowhere.json"));
+        File.WriteAllText(Path.Combine(folder, "uses-gone.json"), """{"camera": {"halfHeight": 5}, "objects": [{"include": "gone"}]}""");
+        using var game = new TestGame("Lumo1", sceneFolder: folder);
+
+        game.Engine.RequestLoad("uses-gone");
+        game.Frame();
+
+        Assert.Equal("Lumo1", game.Scene.Name);
+        Assert.Contains(game.FaultLines, f => f.StartsWith("uses-gone.json: (scene): include gone: template gone.json cannot be read: ", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("no-such-scene")]
     [InlineData("../scenes/Lumo1")]
