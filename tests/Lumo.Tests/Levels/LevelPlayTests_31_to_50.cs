@@ -91,6 +91,17 @@ public class LevelPlayTests_31_to_50
         game.AssertWonAndNextLeadsOn(row);
     }
 
+    [Fact]
+    public void TheFinaleIsWonEvenWhenLevel46RanOutOfTimeBefore()
+    {
+        var row = LevelTable.Row("50");
+        using var game = new TestGame();
+        game.Set("MyClock46.Ontime", true);
+        game.Load(row.Scene);
+        game.Play(Wins["50"]);
+        game.AssertWonAndNextLeadsOn(row);
+    }
+
     [Theory]
     [MemberData(nameof(GatedLevels))]
     public void PassingTheGoalByLosesAtTheZeroCountTrap(string key)
