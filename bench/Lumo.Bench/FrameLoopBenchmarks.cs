@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Lumo.Game;
 using Lumo.Host;
 
 namespace Lumo.Bench;
@@ -23,7 +24,7 @@ public class FrameLoopBenchmarks
     public void Setup()
     {
         var data = Directory.CreateTempSubdirectory("lumo-bench-").FullName;
-        engine = new Engine(new EngineSetup(new SceneCatalog(SceneCatalog.DefaultFolder), [typeof(Lumo.Game.Level.ShowObj).Assembly], data));
+        engine = new Engine(new EngineSetup(new SceneCatalog(SceneCatalog.DefaultFolder), [LumoGame.Classes], data, PressTargets: LumoGame.PressTargets));
         engine.State.Reset();
         engine.RequestLoad(Scene);
         Step(false, new Vector2(100, 100));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lumo.Game;
 
 namespace Lumo.Desktop;
 
@@ -41,7 +42,7 @@ internal static class CommandLine
         if (screenshot is not null && frames is null) throw new UsageException("--screenshot needs --frames N");
         return new Options
         {
-            Scene = scene ?? Options.LaunchScene,
+            Scene = scene ?? LumoGame.LaunchScene,
             DataFolder = dataFolder ?? DefaultDataFolder(environment),
             Headless = headless,
             Frames = frames,

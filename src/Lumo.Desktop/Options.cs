@@ -1,12 +1,11 @@
+using Lumo.Game;
+
 namespace Lumo.Desktop;
 
 /// <summary>What one run of <c>lumo</c> was asked to do, read from its command line.</summary>
 internal sealed record Options
 {
-    /// <summary>The scene the game opens at launch: the consent screen.</summary>
-    public const string LaunchScene = "consent";
-
-    public string Scene { get; init; } = LaunchScene;
+    public string Scene { get; init; } = LumoGame.LaunchScene;
     public required string DataFolder { get; init; }
     public bool Headless { get; init; }
 

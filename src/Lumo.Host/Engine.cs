@@ -3,7 +3,11 @@ using System.Reflection;
 
 namespace Lumo.Host;
 
-/// <summary>What an engine is built from: where scenes and the store live, and the platform stand-ins.</summary>
+/// <summary>
+/// What an engine is built from: where scenes and the store live, the game's classes, the names of
+/// the objects its rules find under a press (no on-screen control may cover them), and the platform
+/// stand-ins.
+/// </summary>
 public sealed record EngineSetup(
     SceneCatalog Catalog,
     IReadOnlyList<Assembly> GameAssemblies,
@@ -11,7 +15,8 @@ public sealed record EngineSetup(
     Func<Engine, IAdverts>? Adverts = null,
     Func<Engine, IAppServices>? App = null,
     TextWriter? LogEcho = null,
-    TextWriter? FaultEcho = null);
+    TextWriter? FaultEcho = null,
+    IReadOnlyList<string>? PressTargets = null);
 
 /// <summary>
 /// The host: it owns the loaded scene and runs the frame loop, one frame per <see cref="Frame"/>:
@@ -29,6 +34,7 @@ public sealed class Engine
     public Engine(EngineSetup setup)
     {
         Catalog = setup.Catalog;
+        PressTargets = setup.PressTargets ?? [];
         Log = new LogBook(setup.LogEcho);
         Faults = new LogBook(setup.FaultEcho);
         Registry = new ComponentRegistry(setup.GameAssemblies);
@@ -40,10 +46,13 @@ public sealed class Engine
     }
 
     public SceneCatalog Catalog { get; }
+
+    /// <summary>The objects the game finds under a press by name: a scene may put no on-screen control over them.</summary>
+    public IReadOnlyList<string> PressTargets { get; }
     public ComponentRegistry Registry { get; }
     public StateBlocks State { get; }
 
-    /// <summary>What components write: "ShowBannerAd", "This is a Player".</summary>
+    /// <summary>The game log: the lines components write.</summary>
     public LogBook Log { get; }
 
     /// <summary>What went wrong in the host: faulty steps, refused loads, bad data.</summary>

@@ -1,3 +1,4 @@
+using Lumo.Game;
 using Lumo.Host;
 
 namespace Lumo.Desktop.Running;
@@ -23,12 +24,13 @@ internal sealed class GameSession
         recorder = options.Record is null ? null : new PointerRecorder();
         Engine = new Engine(new EngineSetup(
             new SceneCatalog(SceneCatalog.DefaultFolder),
-            [typeof(Lumo.Game.Level.ShowObj).Assembly],
+            [LumoGame.Classes],
             options.DataFolder,
             adverts,
             app,
             LogEcho: Console.Out,
-            FaultEcho: Console.Error));
+            FaultEcho: Console.Error,
+            PressTargets: LumoGame.PressTargets));
         Engine.State.Reset();
         Engine.RequestLoad(options.Scene);
     }

@@ -9,6 +9,9 @@ namespace Lumo.Game.Level;
 /// </summary>
 public sealed class ShowObj : Component
 {
+    /// <summary>The object a press must land on to create the pointer.</summary>
+    public const string MainDot = "Playermain";
+
     /// <summary>Lives left, loaded from the store at every level start.</summary>
     public static int point;
 
@@ -35,7 +38,7 @@ public sealed class ShowObj : Component
     public override void OnFrame()
     {
         Need(countText).SetNumber(point);
-        if (!Pointer.Pressed || !PickHits("Playermain") || On) return;
+        if (!Pointer.Pressed || !PickHits(MainDot) || On) return;
         Copy(Need(objectToSpawn), Need(spawnPoint).Position);
         On = true;
     }

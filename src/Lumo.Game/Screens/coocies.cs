@@ -10,6 +10,11 @@ public sealed class coocies : Component
 {
     public const string StoreKey = "num";
 
+    /// <summary>The setting that names the privacy policy, which "more info" opens.</summary>
+    public const string PrivacyPolicySetting = "privacyPolicyPage";
+
+    public const string DefaultPrivacyPolicy = "https://lumo.example.org/privacy";
+
     private const float StartUpWaitSeconds = 14f;
 
     /// <summary>The stored consent, read on start; only a stored 1 lets the screen pass.</summary>
@@ -42,7 +47,7 @@ public sealed class coocies : Component
         LoadScene("menu");
     }
 
-    public void moreinfo() => OpenWebPage(Settings.PrivacyPolicyPage);
+    public void moreinfo() => OpenWebPage(Settings.Get(PrivacyPolicySetting, DefaultPrivacyPolicy));
 
     private IEnumerator<Wait> Wait14()
     {

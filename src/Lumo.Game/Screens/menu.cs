@@ -8,6 +8,11 @@ namespace Lumo.Game.Screens;
 /// </summary>
 public sealed class menu : Component
 {
+    /// <summary>The setting that names the game's store page, which the rating panel opens.</summary>
+    public const string StorePageSetting = "storePage";
+
+    public const string DefaultStorePage = "https://lumo.example.org/";
+
     public GameObject? endUI;
     public GameObject? rateUI;
 
@@ -28,5 +33,5 @@ public sealed class menu : Component
 
     public void ende() => App.Quit();
 
-    public void yes() => OpenWebPage(Settings.StorePage);
+    public void yes() => OpenWebPage(Settings.Get(StorePageSetting, DefaultStorePage));
 }

@@ -3,22 +3,20 @@ using System.Numerics;
 namespace Lumo.Host;
 
 /// <summary>
-/// A scene's on-screen controls must leave free what the pointer pick has to press: a control over
-/// the main dot, "Next", "rest" or "Back" would take the press before the pick sees it. Only objects
-/// that can show at the same time are compared.
+/// A scene's on-screen controls must leave free what the game's rules press by name: a control over
+/// one of those objects would take the press before the pick sees it. Only objects that can show at
+/// the same time are compared.
 /// </summary>
 internal static class ControlLayout
 {
-    private static readonly string[] PickTargets = ["Playermain", "Next", "rest", "Back"];
-
-    public static void Check(ObjectBuilder.Work work, SceneFaults faults)
+    public static void Check(ObjectBuilder.Work work, IReadOnlyList<string> pressTargets, SceneFaults faults)
     {
         foreach (var (control, _, path) in work.Objects)
         {
             if (control.Control is not { } settings) continue;
             foreach (var (target, _, _) in work.Objects)
             {
-                if (target == control || target.Collider is not { } shape || Array.IndexOf(PickTargets, target.Name) < 0) continue;
+                if (target == control || target.Collider is not { } shape || !pressTargets.Contains(target.Name)) continue;
                 if (NearestHidden(control) != NearestHidden(target)) continue;
                 if (Overlap(control.Position, settings.Size * Flat(control.Scale), target.Position, ShapeSize(shape) * Flat(target.Scale)))
                     faults.Add(path, "control", $"covers \"{target.Path}\", which the pointer must be able to press");

@@ -44,7 +44,7 @@ internal static class ObjectBuilder
         foreach (var node in objects) Build(scene, (JsonObject)node!, null, "", faults, work);
         BindFields(scene, work, faults, byName);
         BindControls(scene, work, faults);
-        ControlLayout.Check(work, faults);
+        ControlLayout.Check(work, scene.Engine.PressTargets, faults);
         if (faults.Any) return;
         CreateBodies(scene, work);
         foreach (var (component, _, _) in work.Components) scene.Components.Add(component);

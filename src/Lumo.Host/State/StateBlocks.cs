@@ -4,8 +4,8 @@ namespace Lumo.Host;
 
 /// <summary>
 /// The process-wide state of the game: every writable static field of a component class, including
-/// the statics a generic base keeps for each member (<c>LevelController&lt;ShowObj10&gt;.count</c> is
-/// <c>ShowObj10.count</c>). Found by reflection, so a new block needs no list kept by hand.
+/// the statics a generic base keeps for each member (<c>Base&lt;Member&gt;.count</c> is named
+/// <c>Member.count</c>). Found by reflection, so a new block needs no list kept by hand.
 /// </summary>
 public sealed class StateBlocks
 {

@@ -93,7 +93,7 @@ public sealed class ScreenAdvertsTests
         var data = Directory.CreateTempSubdirectory("lumo-test-").FullName;
         try
         {
-            var engine = new Engine(new EngineSetup(new SceneCatalog(TestGame.GameScenes), [typeof(Lumo.Game.Level.ShowObj).Assembly], data,
+            var engine = new Engine(new EngineSetup(new SceneCatalog(TestGame.GameScenes), [Lumo.Game.LumoGame.Classes], data,
                 Adverts: e => adverts = new ScreenAdverts(() => e.FrameNumber)));
             engine.State.Reset();
             engine.RequestLoad("Lumo1");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumo.Game;
 using Lumo.Host;
 
 namespace Lumo.Tests.Harness;
@@ -24,7 +25,7 @@ public sealed class TestGame : IDisposable
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("lumo-test-").FullName;
         FrameTime = frameTime;
         var catalog = sceneFolder is null ? new SceneCatalog(GameScenes, FixtureScenes) : new SceneCatalog(GameScenes, FixtureScenes, sceneFolder);
-        Engine = new Engine(new EngineSetup(catalog, [typeof(Lumo.Game.Level.ShowObj).Assembly, typeof(TestGame).Assembly], DataFolder));
+        Engine = new Engine(new EngineSetup(catalog, [LumoGame.Classes, typeof(TestGame).Assembly], DataFolder, PressTargets: LumoGame.PressTargets));
         Engine.State.Reset();
         if (scene is not null) Load(scene);
     }

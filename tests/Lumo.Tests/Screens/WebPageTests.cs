@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Lumo.Game.Screens;
 using Lumo.Host;
 using Lumo.Tests.Harness;
 
@@ -14,7 +15,7 @@ public class WebPageTests
         _ => throw new ArgumentOutOfRangeException(nameof(setting)),
     };
 
-    private static string Default(string setting) => setting == "storePage" ? new Settings().StorePage : new Settings().PrivacyPolicyPage;
+    private static string Default(string setting) => setting == menu.StorePageSetting ? menu.DefaultStorePage : coocies.DefaultPrivacyPolicy;
 
     [Theory]
     [InlineData("privacyPolicyPage", null)]
@@ -51,11 +52,25 @@ public class WebPageTests
         Assert.True(game.FaultLines is [var fault] && fault.Contains("refused"), $"{setting} = {url}: one refusal, got {string.Join("; ", game.FaultLines)}");
     }
 
-    private static TestGame Launch(string setting, string? url, out string control)
+    [Theory]
+    [InlineData("{\"storePage\": 5}", "\"storePage\" is not text")]
+    [InlineData("[\"https://store.example.net\"]", "cannot be read")]
+    [InlineData("{\"storePage\": ", "cannot be read")]
+    public void ASettingsFileThatIsNotAsWrittenIsReportedAndTheDefaultOpens(string text, string fault)
+    {
+        using var game = Launch("storePage", null, out var control, text);
+
+        game.Click(control);
+
+        Assert.Equal([menu.DefaultStorePage], game.App.Opened);
+        Assert.True(game.FaultLines is [var line] && line.Contains(fault), $"one fault \"{fault}\", got {string.Join("; ", game.FaultLines)}");
+    }
+
+    private static TestGame Launch(string setting, string? url, out string control, string? settingsFile = null)
     {
         var folder = Directory.CreateTempSubdirectory("lumo-test-").FullName;
-        if (url is not null)
-            File.WriteAllText(Path.Combine(folder, Settings.FileName), JsonSerializer.Serialize(new Dictionary<string, string> { [setting] = url }));
+        settingsFile ??= url is null ? null : JsonSerializer.Serialize(new Dictionary<string, string> { [setting] = url });
+        if (settingsFile is not null) File.WriteAllText(Path.Combine(folder, Settings.FileName), settingsFile);
         var (scene, reach, path) = Route(setting);
         var game = new TestGame(scene, dataFolder: folder);
         reach(game);

@@ -1,0 +1,20 @@
+using System.Reflection;
+using Lumo.Game.Level;
+using Lumo.Game.Screens;
+
+namespace Lumo.Game;
+
+/// <summary>What a host needs to know of this game to run it: where it starts, its classes, and what the pointer presses by name.</summary>
+public static class LumoGame
+{
+    /// <summary>The scene the game opens at launch: the consent screen.</summary>
+    public const string LaunchScene = "consent";
+
+    public static Assembly Classes => typeof(LumoGame).Assembly;
+
+    /// <summary>
+    /// The objects the game's rules find under a press by their name. An on-screen control over one
+    /// of them would take the press first, so a scene that puts one there is refused.
+    /// </summary>
+    public static readonly IReadOnlyList<string> PressTargets = [ShowObj.MainDot, NextButton.ButtonName, Buttonrest10.ButtonName, ButtonBack.ButtonName];
+}
