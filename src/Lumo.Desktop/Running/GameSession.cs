@@ -49,18 +49,21 @@ internal sealed class GameSession
         stats.FrameDone();
     }
 
+    /// <summary>The last frame has run: the figures of <c>--stats</c> end here.</summary>
+    public void FramesDone() => stats.Stop();
+
     /// <summary>Writes what the run was asked to leave behind; returns the process's exit code.</summary>
     public int Finish()
     {
+        FramesDone();
         Engine.Log.Flush();
         Engine.Faults.Flush();
-        if (recorder is not null) Write(options.Record!, "--record", path => File.WriteAllText(path, recorder.Text));
-        if (options.DumpState is { } dump)
-            Write(dump, "--dump-state", path =>
+        if (recorder is not null) Write(options.Record!, "--record", file =>
             {
-                using var file = File.Create(path);
-                StateDump.Write(Engine, file);
+                using var text = new StreamWriter(file, leaveOpen: true);
+                text.Write(recorder.Text);
             });
+        if (options.DumpState is { } dump) Write(dump, "--dump-state", file => StateDump.Write(Engine, file));
         if (options.Stats) stats.Print(Console.Out, Engine.LastLoadMilliseconds);
         return 0;
     }
@@ -85,11 +88,11 @@ internal sealed class GameSession
         if (folder is not null && !Directory.Exists(folder)) throw new UsageException($"{option} {path}: there is no folder {folder} to write into");
     }
 
-    private static void Write(string path, string option, Action<string> write)
+    private static void Write(string path, string option, Action<Stream> write)
     {
         try
         {
-            write(path);
+            AtomicFile.Write(path, write);
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {

@@ -15,6 +15,7 @@ internal sealed class RunStats
     private readonly Stopwatch clock = new();
     private int frames;
     private long allocatedWhenSettled;
+    private long? allocatedAtStop;
 
     public void FrameDone()
     {
@@ -23,13 +24,21 @@ internal sealed class RunStats
         if (frames == SettlingFrames) allocatedWhenSettled = GC.GetAllocatedBytesForCurrentThread();
     }
 
+    /// <summary>The run's last frame is done: what comes after it (closing the window, writing files) is no part of the figures.</summary>
+    public void Stop()
+    {
+        if (allocatedAtStop is not null) return;
+        clock.Stop();
+        allocatedAtStop = GC.GetAllocatedBytesForCurrentThread();
+    }
+
     public void Print(TextWriter output, double sceneLoadMilliseconds)
     {
         var seconds = clock.Elapsed.TotalSeconds;
         output.WriteLine(Line("frame-rate", seconds > 0 ? (frames - 1) / seconds : 0, "fps"));
         var settled = frames - SettlingFrames;
         output.WriteLine(settled > 0
-            ? Line("allocated", (GC.GetAllocatedBytesForCurrentThread() - allocatedWhenSettled) / (double)settled, "bytes/frame")
+            ? Line("allocated", (allocatedAtStop!.Value - allocatedWhenSettled) / (double)settled, "bytes/frame")
             : "allocated n/a bytes/frame");
         output.WriteLine(Line("scene-load", sceneLoadMilliseconds, "ms"));
     }

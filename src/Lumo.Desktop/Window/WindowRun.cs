@@ -61,6 +61,7 @@ internal static class WindowRun
             if (last) break;
         }
 
+        session.FramesDone();
         canvas.Dispose();
         images.Dispose();
         text.Dispose();
@@ -75,13 +76,17 @@ internal static class WindowRun
     private static Vector2 PointerPosition() => Raylib.GetTouchPointCount() > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
 
     /// <summary>The window as drawn this frame, read back before it is shown (raylib holds draws
-    /// back in a batch, which must reach the screen first).</summary>
+    /// back in a batch, which must reach the screen first). The picture is written beside the file
+    /// and then put in its place, so a run cut short never leaves half a picture.</summary>
     private static bool SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var saved = Raylib.ExportImage(image, Path.GetFullPath(path));
+        var whole = Path.GetFullPath(path);
+        var temporary = whole + ".tmp.png";
+        var saved = Raylib.ExportImage(image, temporary);
         Raylib.UnloadImage(image);
+        if (saved) File.Move(temporary, whole, overwrite: true);
         return saved;
     }
 }

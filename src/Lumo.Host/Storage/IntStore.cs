@@ -3,9 +3,8 @@ using System.Text.Json;
 namespace Lumo.Host;
 
 /// <summary>
-/// The persistent store: integers by key ("point", "num", "Ads") in one small JSON file. Every
-/// write replaces the file whole (temporary file, flush to disk, rename), so a crash at any moment
-/// leaves the old or the new file. A file that cannot be read is set aside and the game starts as
+/// The persistent store: integers by key in one small JSON file. Every write replaces the file whole
+/// (<see cref="AtomicFile"/>), so a crash at any moment leaves the old or the new file. A file that cannot be read is set aside and the game starts as
 /// on a fresh device.
 /// </summary>
 public sealed class IntStore
@@ -13,18 +12,17 @@ public sealed class IntStore
     public const string FileName = "store.json";
 
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly string folder;
     private readonly string path;
     private readonly Action<string> reportFault;
 
     public IntStore(string folder, Action<string> reportFault)
     {
-        Folder = folder;
+        this.folder = folder;
         path = System.IO.Path.Combine(folder, FileName);
         this.reportFault = reportFault;
         Load();
     }
-
-    public string Folder { get; }
 
     /// <summary>Called between the steps of a write ("written", "flushed"); tests fail there on purpose.</summary>
     internal Action<string>? WriteStep { get; set; }
@@ -71,16 +69,8 @@ public sealed class IntStore
     {
         try
         {
-            Directory.CreateDirectory(Folder);
-            var temporary = path + ".tmp";
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(file, values);
-                WriteStep?.Invoke("written");
-                file.Flush(flushToDisk: true);
-            }
-            WriteStep?.Invoke("flushed");
-            File.Move(temporary, path, overwrite: true);
+            Directory.CreateDirectory(folder);
+            AtomicFile.Write(path, file => JsonSerializer.Serialize(file, values), WriteStep);
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
