@@ -16,8 +16,6 @@ internal sealed class PointerRecorder
     // A replay starts at the origin with the button up, so the record starts from there too.
     private Vector2 position;
 
-    public IReadOnlyList<PointerEvent> Events => events;
-
     public void Observe(int frame, PointerState pointer)
     {
         if (pointer.Held != down)

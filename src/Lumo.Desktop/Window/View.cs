@@ -13,7 +13,4 @@ internal readonly record struct View(Camera Camera, float Pixels)
 
     /// <summary>A world length in canvas pixels.</summary>
     public float Length(float units) => units / Camera.UnitsPerPixel * Pixels;
-
-    /// <summary>A virtual-screen point in canvas pixels.</summary>
-    public Vector2 Screen(Vector2 virtualPoint) => virtualPoint * Pixels;
 }

@@ -60,12 +60,6 @@ public sealed class LogBook
         return false;
     }
 
-    public void Clear()
-    {
-        entries.Clear();
-        unprinted = null;
-    }
-
     private void Print()
     {
         if (unprinted is null) return;

@@ -76,8 +76,4 @@ public abstract class Component
 }
 
 /// <summary>A scene reference that a step needs was not set in the scene.</summary>
-public sealed class MissingReferenceException(string reference)
-    : Exception("missing reference " + reference)
-{
-    public string Reference { get; } = reference;
-}
+public sealed class MissingReferenceException(string reference) : Exception("missing reference " + reference);

@@ -6,7 +6,6 @@ namespace Lumo.Host;
 public readonly record struct Bounds2(Vector2 Min, Vector2 Max)
 {
     public Vector2 Size => Max - Min;
-    public Vector2 Centre => (Min + Max) * 0.5f;
 
     public Bounds2 Union(Bounds2 other) => new(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
 }

@@ -23,8 +23,6 @@ public sealed class PointerScript
     public PointerScript(IEnumerable<PointerEvent> events)
         => this.events = events.OrderBy(e => e.Frame).ToList();
 
-    public IReadOnlyList<PointerEvent> Events => events;
-
     /// <summary>Reads a replay file's text; a bad line is an error naming its number.</summary>
     public static PointerScript Parse(string text)
     {

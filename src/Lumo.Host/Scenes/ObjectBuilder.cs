@@ -101,11 +101,9 @@ internal static class ObjectBuilder
             if (components is not JsonArray list) read.Fault("components", "expected a list");
             else foreach (var entry in list) AddComponent(scene, created, entry, read, work);
         }
-        if (node["children"] is { } children)
-        {
-            if (children is not JsonArray list) read.Fault("children", "expected a list");
-            else foreach (var child in list) Build(scene, (JsonObject)child!, created, path, faults, work);
-        }
+        // Expanding the includes left every list of children a list of objects, or reported it.
+        if (node["children"] is JsonArray children)
+            foreach (var child in children) Build(scene, (JsonObject)child!, created, path, faults, work);
         return created;
     }
 

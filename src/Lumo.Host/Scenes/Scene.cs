@@ -5,7 +5,6 @@ namespace Lumo.Host;
 /// <summary>The objects of the loaded scene, its physics world, its timed routines and its camera.</summary>
 public sealed class Scene
 {
-    private readonly List<GameObject> roots = new();
     private readonly List<GameObject> objects = new();
     private readonly List<GameObject> destroyed = new();
     private readonly Dictionary<GameObject, ObjectBuilder.Template> templates = new();
@@ -26,7 +25,6 @@ public sealed class Scene
 
     /// <summary>Every object of the scene, parents before children, in the order of the scene file.</summary>
     public IReadOnlyList<GameObject> Objects => objects;
-    public IReadOnlyList<GameObject> Roots => roots;
 
     internal PhysicsWorld Physics { get; } = new();
 
@@ -72,8 +70,7 @@ public sealed class Scene
     internal GameObject NewObject(string name, string tag, GameObject? parent)
     {
         var created = new GameObject(this, Engine.NextObjectId(), name, tag) { SceneOrder = nextOrder++ };
-        if (parent is null) roots.Add(created);
-        else parent.AddChild(created);
+        parent?.AddChild(created);
         objects.Add(created);
         return created;
     }
@@ -94,7 +91,6 @@ public sealed class Scene
         {
             if (gone.PhysicsBody is { } body) Physics.RemoveBody(body);
             if (gone.Parent is { } parent && !parent.IsDestroyed) parent.RemoveChild(gone);
-            else roots.Remove(gone);
             objects.Remove(gone);
         }
         destroyed.Clear();

@@ -11,12 +11,13 @@ namespace Lumo.Host;
 /// </summary>
 internal static class SceneIncludes
 {
-    public static JsonArray? ExpandList(JsonNode? list, SceneCatalog catalog, SceneFaults faults, string where, int depth = 0)
+    /// <param name="field">the list's field ("objects", "templates", "children"), named in its faults</param>
+    public static JsonArray? ExpandList(JsonNode? list, string field, SceneCatalog catalog, SceneFaults faults, string where, int depth = 0)
     {
         if (list is null) return null;
         if (list is not JsonArray array)
         {
-            faults.Add(where, "objects", "expected a list of objects");
+            faults.Add(where, field, "expected a list of objects");
             return null;
         }
         var expanded = new JsonArray();
@@ -24,7 +25,7 @@ internal static class SceneIncludes
         {
             if (entry is not JsonObject item)
             {
-                faults.Add(where, "objects", "expected an object, found " + Kind(entry));
+                faults.Add(where, field, "expected an object, found " + Kind(entry));
                 continue;
             }
             var resolved = item.ContainsKey("include") ? Include(item, catalog, faults, where, depth) : (JsonObject)item.DeepClone();
@@ -32,7 +33,7 @@ internal static class SceneIncludes
             if (resolved["children"] is { } children)
             {
                 var childWhere = Combine(where, resolved["name"]?.GetValueKind() == JsonValueKind.String ? (string)resolved["name"]! : "?");
-                var expandedChildren = ExpandList(children, catalog, faults, childWhere, depth);
+                var expandedChildren = ExpandList(children, "children", catalog, faults, childWhere, depth);
                 resolved["children"] = expandedChildren ?? new JsonArray();
             }
             expanded.Add(resolved);
@@ -69,7 +70,7 @@ internal static class SceneIncludes
         // A template file may name the schema for editors; it is no part of the object.
         root.Remove("$schema");
         // A template may itself include others.
-        var nested = ExpandList(new JsonArray(root), catalog, faults, where, depth + 1);
+        var nested = ExpandList(new JsonArray(root), "include " + name, catalog, faults, where, depth + 1);
         if (nested is null || nested.Count == 0) return null;
         var result = (JsonObject)nested[0]!.DeepClone();
 

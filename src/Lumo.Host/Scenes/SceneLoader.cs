@@ -30,8 +30,8 @@ internal static class SceneLoader
         var read = new JsonRead(faults, "");
         read.OnlyKnown(root, "", "$schema", "camera", "objects", "templates");
         var camera = ReadCamera(root["camera"], read);
-        var objects = SceneIncludes.ExpandList(root["objects"] ?? new JsonArray(), engine.Catalog, faults, "") ?? new JsonArray();
-        var templates = SceneIncludes.ExpandList(root["templates"] ?? new JsonArray(), engine.Catalog, faults, "") ?? new JsonArray();
+        var objects = SceneIncludes.ExpandList(root["objects"] ?? new JsonArray(), "objects", engine.Catalog, faults, "") ?? new JsonArray();
+        var templates = SceneIncludes.ExpandList(root["templates"] ?? new JsonArray(), "templates", engine.Catalog, faults, "") ?? new JsonArray();
         var scene = new Scene(engine, name, faults.File, camera);
         ObjectBuilder.BuildScene(scene, objects, templates, faults);
         return faults.Any ? (null, faults.Lines) : (scene, faults.Lines);

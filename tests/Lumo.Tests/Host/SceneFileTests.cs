@@ -38,6 +38,8 @@ public sealed class SceneFileTests
             "broken.json: B: control.handlers: \"broken\" is not \"Class.handler\"",
             "broken.json: (scene): include: no template named \"no-such-template\"",
             "broken.json: ?: name: every object needs a name",
+            "broken.json: C: children: expected a list of objects",
+            "broken.json: D: children: expected an object, found number",
         ];
         foreach (var line in expected)
             Assert.True(game.FaultLines.Any(f => f.StartsWith(line, StringComparison.Ordinal)), $"missing fault \"{line}\" in:\n{string.Join("\n", game.FaultLines)}");
