@@ -51,21 +51,21 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
         switch (look.Kind)
         {
             case LookKind.Circle:
-                DrawDot(centre, view.Length(look.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y))), look, edge);
+                DrawDot(centre, view.Length(Scaling.Radius(look.Radius, scale)), look, edge);
                 break;
             case LookKind.Box:
-                var box = view.Length(1f) * look.Size * Flat(scale);
+                var box = view.Length(1f) * Scaling.Size(look.Size, scale);
                 Shapes.Box(centre, box, degrees, Paint.Of(look.Color));
                 if (Paint.Visible(look.Outline)) Shapes.BoxEdges(centre, box, degrees, edge, Paint.Of(look.Outline));
                 break;
             case LookKind.Panel:
-                DrawPanel(centre, view.Length(1f) * look.Size * Flat(scale), degrees, look, view.Pixels);
+                DrawPanel(centre, view.Length(1f) * Scaling.Size(look.Size, scale), degrees, look, view.Pixels);
                 break;
             case LookKind.Text when item.Text is { } words:
                 text.Draw(words.Text, centre, view.Length(words.Size * MathF.Abs(scale.Y)), words.Align, Paint.Of(words.Color), degrees);
                 break;
             case LookKind.Image:
-                DrawImage(centre, view.Length(1f) * look.Size * Flat(scale), degrees, look, edge);
+                DrawImage(centre, view.Length(1f) * Scaling.Size(look.Size, scale), degrees, look, edge);
                 break;
             case LookKind.Line when item.Line is { Drawn: true } line:
                 Shapes.Strip(view.Point(line.Start), view.Point(line.End), view.Length(line.StartWidth), view.Length(line.EndWidth), Paint.Of(line.Color));
@@ -121,7 +121,7 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
     private void DrawControl(View view, GameObject item, OnScreenControl control, bool hovered, bool pressed)
     {
         var centre = view.Point(item.Position);
-        var size = view.Length(1f) * control.Size * Flat(item.Scale);
+        var size = view.Length(1f) * Scaling.Size(control.Size, item.Scale);
         var area = new Rectangle(centre - size / 2f, size);
         var roundness = MathF.Min(1f, 2f * CornerPixels * view.Pixels / MathF.Max(MathF.Min(size.X, size.Y), 1f));
         var edge = EdgePixels * view.Pixels * 0.75f;
@@ -143,8 +143,6 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
         var sink = pressed ? new Vector2(0f, 2f * view.Pixels) : Vector2.Zero;
         text.Draw(control.Label, centre + sink, height, TextAlign.Centre, Paint.Label);
     }
-
-    private static Vector2 Flat(Vector3 scale) => new(MathF.Abs(scale.X), MathF.Abs(scale.Y));
 
     private static Rectangle Inset(Rectangle area, float by)
         => new(area.X + by, area.Y + by, MathF.Max(area.Width - 2f * by, 0f), MathF.Max(area.Height - 2f * by, 0f));

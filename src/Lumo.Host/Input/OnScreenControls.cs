@@ -40,7 +40,7 @@ internal static class OnScreenControls
     public static bool Contains(GameObject target, Vector2 size, Vector2 point)
     {
         var centre = target.Position;
-        var half = size * 0.5f * new Vector2(MathF.Abs(target.Scale.X), MathF.Abs(target.Scale.Y));
+        var half = Scaling.Size(size, target.Scale) * 0.5f;
         return MathF.Abs(point.X - centre.X) <= half.X && MathF.Abs(point.Y - centre.Y) <= half.Y;
     }
 }

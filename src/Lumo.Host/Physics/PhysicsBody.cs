@@ -83,7 +83,7 @@ public sealed class PhysicsBody
 }
 
 /// <summary>One collider of a body: the scene object that declares it and its shape in world units.</summary>
-internal sealed class Collider(GameObject source, PhysicsBody body, ColliderShape shape, Fixture fixture, Vector2 scale)
+internal sealed class Collider(GameObject source, PhysicsBody body, ColliderShape shape, Fixture fixture, Vector3 scale)
 {
     public GameObject Source { get; } = source;
     public PhysicsBody Body { get; } = body;
@@ -91,10 +91,10 @@ internal sealed class Collider(GameObject source, PhysicsBody body, ColliderShap
     public Fixture Fixture { get; } = fixture;
 
     /// <summary>Radius (circles) in world units.</summary>
-    public float Radius { get; } = shape.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+    public float Radius { get; } = Scaling.Radius(shape.Radius, scale);
 
     /// <summary>Half width and half height (boxes) in world units.</summary>
-    public Vector2 HalfSize { get; } = shape.Size * 0.5f * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+    public Vector2 HalfSize { get; } = Scaling.Size(shape.Size, scale) * 0.5f;
 
     public bool Shown { get; set; } = true;
 

@@ -76,15 +76,15 @@ internal sealed class PhysicsWorld
             ? Vector2.Zero
             : Collider.ToVector(body.Owner.InverseTransformPoint(source.Position) * body.Owner.Scale);
         var offset = new AetherVector(local.X, local.Y);
-        var size = shape.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        var size = Scaling.Size(shape.Size, scale);
         var fixture = shape.Kind == ColliderKind.Circle
-            ? body.Aether.CreateCircle(shape.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)), 1f, offset)
+            ? body.Aether.CreateCircle(Scaling.Radius(shape.Radius, scale), 1f, offset)
             : body.Aether.CreateRectangle(size.X, size.Y, 1f, offset);
         fixture.IsSensor = shape.Trigger;
         fixture.Restitution = settings?.Bounciness ?? 0f;
         fixture.Friction = settings?.Friction ?? 0f;
         if (body.Swept) SetCollides(fixture, false);
-        var collider = new Collider(source, body, shape, fixture, new Vector2(scale.X, scale.Y));
+        var collider = new Collider(source, body, shape, fixture, scale);
         fixture.Tag = collider;
         body.Colliders.Add(collider);
     }

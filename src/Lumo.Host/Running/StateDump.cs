@@ -91,13 +91,13 @@ public static class StateDump
         json.WriteEndArray();
         if (item.Collider is { } collider)
         {
-            var scale = item.Scale;
-            if (collider.Kind == ColliderKind.Circle) json.WriteNumber("radius", collider.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+            if (collider.Kind == ColliderKind.Circle) json.WriteNumber("radius", Scaling.Radius(collider.Radius, item.Scale));
             else
             {
+                var size = Scaling.Size(collider.Size, item.Scale);
                 json.WriteStartArray("size");
-                json.WriteNumberValue(collider.Size.X * MathF.Abs(scale.X));
-                json.WriteNumberValue(collider.Size.Y * MathF.Abs(scale.Y));
+                json.WriteNumberValue(size.X);
+                json.WriteNumberValue(size.Y);
                 json.WriteEndArray();
             }
         }

@@ -18,15 +18,11 @@ internal static class ControlLayout
             {
                 if (target == control || target.Collider is not { } shape || !pressTargets.Contains(target.Name)) continue;
                 if (NearestHidden(control) != NearestHidden(target)) continue;
-                if (Overlap(control.Position, settings.Size * Flat(control.Scale), target.Position, ShapeSize(shape) * Flat(target.Scale)))
+                if (Overlap(control.Position, Scaling.Size(settings.Size, control.Scale), target.Position, Scaling.Extent(shape, target.Scale)))
                     faults.Add(path, "control", $"covers \"{target.Path}\", which the pointer must be able to press");
             }
         }
     }
-
-    private static Vector2 Flat(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y));
-
-    private static Vector2 ShapeSize(ColliderShape shape) => shape.Kind == ColliderKind.Circle ? new Vector2(shape.Radius * 2f) : shape.Size;
 
     private static bool Overlap(Vector3 a, Vector2 sizeA, Vector3 b, Vector2 sizeB)
         => MathF.Abs(a.X - b.X) * 2f < sizeA.X + sizeB.X && MathF.Abs(a.Y - b.Y) * 2f < sizeA.Y + sizeB.Y;

@@ -18,6 +18,16 @@ internal readonly struct JsonRead(SceneFaults faults, string objectPath)
         return null;
     }
 
+    /// <summary>One of an enumeration's values, written as its name in lower case ("circle", "dynamic").</summary>
+    public TEnum? Choice<TEnum>(JsonNode? node, string field) where TEnum : struct, Enum
+    {
+        if (String(node, field) is not { } name) return null;
+        foreach (var value in Enum.GetValues<TEnum>())
+            if (name == value.ToString().ToLowerInvariant()) return value;
+        Fault(field, $"\"{name}\" is not one of {string.Join(", ", Enum.GetNames<TEnum>().Select(n => n.ToLowerInvariant()))}");
+        return null;
+    }
+
     public bool? Bool(JsonNode? node, string field)
     {
         var kind = node?.GetValueKind();

@@ -17,12 +17,7 @@ internal static class ObjectParts
             read.Fault("look", "expected an object with a \"kind\": circle, box, panel, text, image or line");
             return;
         }
-        var kindName = (string)look["kind"]!;
-        if (!Enum.TryParse<LookKind>(kindName, ignoreCase: true, out var kind) || kindName != kindName.ToLowerInvariant())
-        {
-            read.Fault("look.kind", $"\"{kindName}\" is not one of circle, box, panel, text, image, line");
-            return;
-        }
+        if (read.Choice<LookKind>(look["kind"], "look.kind") is not { } kind) return;
         var color = look["color"] is { } c ? read.Color(c, "look.color") ?? Rgba.White : Rgba.White;
         var outline = look["outline"] is { } o ? read.Color(o, "look.outline") ?? Rgba.Transparent : Rgba.Transparent;
         switch (kind)
@@ -53,25 +48,11 @@ internal static class ObjectParts
                 read.OnlyKnown(look, "look", "kind", "text", "size", "color", "align");
                 var text = look["text"] is { } t ? read.String(t, "look.text") ?? "" : "";
                 var height = look["size"] is { } h ? read.Float(h, "look.size") ?? 0.5f : 0.5f;
-                var align = TextAlign.Centre;
-                if (look["align"] is { } a && read.String(a, "look.align") is { } alignName)
-                    align = alignName switch
-                    {
-                        "left" => TextAlign.Left,
-                        "right" => TextAlign.Right,
-                        "centre" => TextAlign.Centre,
-                        _ => Fallback(read, "look.align", $"\"{alignName}\" is not left, centre or right", TextAlign.Centre),
-                    };
+                var align = look["align"] is { } a ? read.Choice<TextAlign>(a, "look.align") ?? TextAlign.Centre : TextAlign.Centre;
                 target.Look = new Look(kind, color);
                 target.Text = new TextElement(text, height, color, align);
                 break;
         }
-    }
-
-    private static T Fallback<T>(JsonRead read, string field, string problem, T value)
-    {
-        read.Fault(field, problem);
-        return value;
     }
 
     public static ColliderShape? ReadCollider(JsonNode node, JsonRead read)
@@ -103,15 +84,7 @@ internal static class ObjectParts
             return null;
         }
         read.OnlyKnown(body, "body", "type", "gravity", "bounciness", "friction", "swept");
-        var kind = BodyKind.Static;
-        if (body["type"] is { } typeNode && read.String(typeNode, "body.type") is { } typeName)
-            kind = typeName switch
-            {
-                "static" => BodyKind.Static,
-                "kinematic" => BodyKind.Kinematic,
-                "dynamic" => BodyKind.Dynamic,
-                _ => Fallback(read, "body.type", $"\"{typeName}\" is not static, kinematic or dynamic", BodyKind.Static),
-            };
+        var kind = body["type"] is { } type ? read.Choice<BodyKind>(type, "body.type") ?? BodyKind.Static : BodyKind.Static;
         var gravity = body["gravity"] is { } g && (read.Bool(g, "body.gravity") ?? false);
         var bounciness = body["bounciness"] is { } b ? read.Float(b, "body.bounciness") ?? 0f : 0f;
         var friction = body["friction"] is { } f ? read.Float(f, "body.friction") ?? 0f : 0f;

@@ -40,6 +40,8 @@ public sealed class SceneFileTests
             "broken.json: ?: name: every object needs a name",
             "broken.json: C: children: expected a list of objects",
             "broken.json: D: children: expected an object, found number",
+            "broken.json: E: look.align: \"middle\" is not one of left, centre, right",
+            "broken.json: E: body.type: \"floating\" is not one of static, kinematic, dynamic",
         ];
         foreach (var line in expected)
             Assert.True(game.FaultLines.Any(f => f.StartsWith(line, StringComparison.Ordinal)), $"missing fault \"{line}\" in:\n{string.Join("\n", game.FaultLines)}");
