@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
@@ -22,15 +21,12 @@ internal sealed class PhysicsWorld
     private readonly World world = new(new AetherVector(0f, -9.81f));
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<PhysicsBody> sweptBodies = new();
-    private readonly Dictionary<PhysicsBody, SweptPath> paths = new();
+    private readonly PathSweeper sweeper;
     private readonly Dictionary<long, int> touchingColliderPairs = new();
     private readonly List<(GameObject A, GameObject B)> begun = new();
     private readonly HashSet<long> begunThisStep = new();
 
-    private readonly QueryReportFixtureDelegate collectCandidate;
     private readonly QueryReportFixtureDelegate considerPick;
-    private readonly List<Collider> candidates = new();
-    private readonly List<SweepHit> hits = new();
     private AetherVector pickPoint;
     private Collider? picked;
 
@@ -38,12 +34,8 @@ internal sealed class PhysicsWorld
     {
         world.ContactManager.BeginContact = OnBeginContact;
         world.ContactManager.EndContact = OnEndContact;
-        collectCandidate = fixture =>
-        {
-            candidates.Add((Collider)fixture.Tag);
-            return true;
-        };
         considerPick = ConsiderPick;
+        sweeper = new PathSweeper(world);
     }
 
     /// <summary>Contact begins of the last step, in the order they were found.</summary>
@@ -63,7 +55,7 @@ internal sealed class PhysicsWorld
         if (swept)
         {
             sweptBodies.Add(body);
-            paths.Add(body, new SweptPath(Collider.ToVector(position)));
+            sweeper.Track(body);
         }
         owner.PhysicsBody = body;
         return body;
@@ -96,14 +88,14 @@ internal sealed class PhysicsWorld
         if (body.Swept)
         {
             sweptBodies.Remove(body);
-            paths.Remove(body);
+            sweeper.Forget(body);
         }
     }
 
     /// <summary>Notes where each swept body stands in this frame, so the next step tests the whole path.</summary>
     public void RecordFramePositions()
     {
-        foreach (var body in sweptBodies) paths[body].Add(Collider.ToVector(body.Owner.Position));
+        foreach (var body in sweptBodies) sweeper.Note(body);
     }
 
     /// <summary>One fixed step of the world; afterwards <see cref="Begun"/> holds its contact begins.</summary>
@@ -114,7 +106,7 @@ internal sealed class PhysicsWorld
         foreach (var body in bodies) PushTransform(body);
         world.Step(StepSeconds);
         foreach (var body in bodies) PullTransform(body);
-        foreach (var body in sweptBodies) Sweep(body);
+        foreach (var body in sweptBodies) sweeper.Sweep(body, begun, begunThisStep);
     }
 
     /// <summary>The object whose collider lies under the world point; the top-most drawn where several do.</summary>
@@ -204,109 +196,10 @@ internal sealed class PhysicsWorld
         else touchingColliderPairs[key] = count - 1;
     }
 
-    private void Sweep(PhysicsBody body)
-    {
-        var path = paths[body];
-        var end = Collider.ToVector(body.Owner.Position);
-        path.Add(end);
-        if (!body.Aether.Enabled || body.Colliders.Count == 0)
-        {
-            path.Restart(end);
-            path.Touching.Clear();
-            return;
-        }
-        var radius = SweepRadius(body.Colliders[0]);
-        hits.Clear();
-        var points = path.Points;
-        for (var segment = 0; segment < points.Count - 1 || segment == 0; segment++)
-        {
-            var from = points[segment];
-            var to = points.Count > 1 ? points[segment + 1] : from;
-            CollectCandidates(from, to, radius);
-            foreach (var other in candidates)
-            {
-                if (!Touchable(body, other)) continue;
-                if (SweepGeometry.FirstTouch(from, to - from, radius, other) is { } t)
-                    hits.Add(new SweepHit(segment, t, other.Body.Owner));
-            }
-        }
-        SortByPath(CollectionsMarshal.AsSpan(hits));
-
-        var owner = body.Owner;
-        foreach (var hit in hits)
-        {
-            var key = PairKey(owner, hit.Other);
-            if (path.Touching.Contains(key) || !begunThisStep.Add(key)) continue;
-            begun.Add((owner, hit.Other));
-        }
-
-        path.Touching.Clear();
-        CollectCandidates(end, end, radius);
-        foreach (var other in candidates)
-            if (Touchable(body, other) && SweepGeometry.FirstTouch(end, Vector2.Zero, radius, other) is not null)
-                path.Touching.Add(PairKey(owner, other.Body.Owner));
-        path.Restart(end);
-    }
-
-    private static bool Touchable(PhysicsBody swept, Collider other)
-        => other.Body != swept && !other.Body.Swept && other.Shown && other.Body.Aether.Enabled;
-
-    private void CollectCandidates(Vector2 from, Vector2 to, float radius)
-    {
-        candidates.Clear();
-        var min = Vector2.Min(from, to) - new Vector2(radius);
-        var max = Vector2.Max(from, to) + new Vector2(radius);
-        var box = new AABB(new AetherVector(min.X, min.Y), new AetherVector(max.X, max.Y));
-        world.QueryAABB(collectCandidate, ref box);
-    }
-
-    private static float SweepRadius(Collider collider)
-        => collider.Shape.Kind == ColliderKind.Circle ? collider.Radius : MathF.Max(collider.HalfSize.X, collider.HalfSize.Y);
-
-    private static long PairKey(GameObject a, GameObject b)
+    /// <summary>One key for a pair of objects, whichever comes first.</summary>
+    internal static long PairKey(GameObject a, GameObject b)
     {
         var (low, high) = a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
         return ((long)low << 32) | (uint)high;
-    }
-
-    private readonly record struct SweepHit(int Segment, float At, GameObject Other);
-
-    /// <summary>In the order the path met them. An insertion sort: a step meets a handful of dots at
-    /// most, and the library sort would box its comparer on every call.</summary>
-    private static void SortByPath(Span<SweepHit> found)
-    {
-        for (var i = 1; i < found.Length; i++)
-        {
-            var hit = found[i];
-            var j = i - 1;
-            while (j >= 0 && Before(hit, found[j]))
-            {
-                found[j + 1] = found[j];
-                j--;
-            }
-            found[j + 1] = hit;
-        }
-    }
-
-    private static bool Before(SweepHit a, SweepHit b) => a.Segment != b.Segment ? a.Segment < b.Segment : a.At < b.At;
-
-    /// <summary>The positions a swept body stood at since the previous step, and what it touched then.</summary>
-    private sealed class SweptPath
-    {
-        public SweptPath(Vector2 start) => Points.Add(start);
-
-        public List<Vector2> Points { get; } = new();
-        public HashSet<long> Touching { get; } = new();
-
-        public void Add(Vector2 point)
-        {
-            if (Points[^1] != point) Points.Add(point);
-        }
-
-        public void Restart(Vector2 at)
-        {
-            Points.Clear();
-            Points.Add(at);
-        }
     }
 }

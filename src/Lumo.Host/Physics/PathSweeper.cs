@@ -1,0 +1,143 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherVector = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Lumo.Host;
+
+/// <summary>
+/// The contacts of swept bodies (the pointer), which take no part in the physics engine's own: a
+/// quick drag crosses a dot between two steps, so each step tests the whole path the body was moved
+/// along since the previous one.
+/// </summary>
+internal sealed class PathSweeper
+{
+    private readonly World world;
+    private readonly Dictionary<PhysicsBody, SweptPath> paths = new();
+    private readonly QueryReportFixtureDelegate collectCandidate;
+    private readonly List<Collider> candidates = new();
+    private readonly List<SweepHit> hits = new();
+
+    public PathSweeper(World world)
+    {
+        this.world = world;
+        collectCandidate = fixture =>
+        {
+            candidates.Add((Collider)fixture.Tag);
+            return true;
+        };
+    }
+
+    public void Track(PhysicsBody body) => paths.Add(body, new SweptPath(Collider.ToVector(body.Owner.Position)));
+
+    public void Forget(PhysicsBody body) => paths.Remove(body);
+
+    /// <summary>Notes where the body stands in this frame, so that the next step tests the whole path.</summary>
+    public void Note(PhysicsBody body) => paths[body].Add(Collider.ToVector(body.Owner.Position));
+
+    /// <summary>
+    /// Tests the path the body was moved along since the previous step, through every position it
+    /// stood at in a frame, in order. What it already touched at the end of that step begins no
+    /// contact again; each pair begins at most once in a step.
+    /// </summary>
+    public void Sweep(PhysicsBody body, List<(GameObject A, GameObject B)> begun, HashSet<long> begunThisStep)
+    {
+        var path = paths[body];
+        var end = Collider.ToVector(body.Owner.Position);
+        path.Add(end);
+        if (!body.Aether.Enabled || body.Colliders.Count == 0)
+        {
+            path.Restart(end);
+            path.Touching.Clear();
+            return;
+        }
+        var radius = SweepRadius(body.Colliders[0]);
+        hits.Clear();
+        var points = path.Points;
+        for (var segment = 0; segment < points.Count - 1 || segment == 0; segment++)
+        {
+            var from = points[segment];
+            var to = points.Count > 1 ? points[segment + 1] : from;
+            CollectCandidates(from, to, radius);
+            foreach (var other in candidates)
+            {
+                if (!Touchable(body, other)) continue;
+                if (SweepGeometry.FirstTouch(from, to - from, radius, other) is { } t)
+                    hits.Add(new SweepHit(segment, t, other.Body.Owner));
+            }
+        }
+        SortByPath(CollectionsMarshal.AsSpan(hits));
+
+        var owner = body.Owner;
+        foreach (var hit in hits)
+        {
+            var key = PhysicsWorld.PairKey(owner, hit.Other);
+            if (path.Touching.Contains(key) || !begunThisStep.Add(key)) continue;
+            begun.Add((owner, hit.Other));
+        }
+
+        path.Touching.Clear();
+        CollectCandidates(end, end, radius);
+        foreach (var other in candidates)
+            if (Touchable(body, other) && SweepGeometry.FirstTouch(end, Vector2.Zero, radius, other) is not null)
+                path.Touching.Add(PhysicsWorld.PairKey(owner, other.Body.Owner));
+        path.Restart(end);
+    }
+
+    private static bool Touchable(PhysicsBody swept, Collider other)
+        => other.Body != swept && !other.Body.Swept && other.Shown && other.Body.Aether.Enabled;
+
+    private void CollectCandidates(Vector2 from, Vector2 to, float radius)
+    {
+        candidates.Clear();
+        var min = Vector2.Min(from, to) - new Vector2(radius);
+        var max = Vector2.Max(from, to) + new Vector2(radius);
+        var box = new AABB(new AetherVector(min.X, min.Y), new AetherVector(max.X, max.Y));
+        world.QueryAABB(collectCandidate, ref box);
+    }
+
+    private static float SweepRadius(Collider collider)
+        => collider.Shape.Kind == ColliderKind.Circle ? collider.Radius : MathF.Max(collider.HalfSize.X, collider.HalfSize.Y);
+
+    private readonly record struct SweepHit(int Segment, float At, GameObject Other);
+
+    /// <summary>In the order the path met them. An insertion sort: a step meets a handful of dots at
+    /// most, and the library sort would box its comparer on every call.</summary>
+    private static void SortByPath(Span<SweepHit> found)
+    {
+        for (var i = 1; i < found.Length; i++)
+        {
+            var hit = found[i];
+            var j = i - 1;
+            while (j >= 0 && Before(hit, found[j]))
+            {
+                found[j + 1] = found[j];
+                j--;
+            }
+            found[j + 1] = hit;
+        }
+    }
+
+    private static bool Before(SweepHit a, SweepHit b) => a.Segment != b.Segment ? a.Segment < b.Segment : a.At < b.At;
+
+    /// <summary>The positions a swept body stood at since the previous step, and what it touched then.</summary>
+    private sealed class SweptPath
+    {
+        public SweptPath(Vector2 start) => Points.Add(start);
+
+        public List<Vector2> Points { get; } = new();
+        public HashSet<long> Touching { get; } = new();
+
+        public void Add(Vector2 point)
+        {
+            if (Points[^1] != point) Points.Add(point);
+        }
+
+        public void Restart(Vector2 at)
+        {
+            Points.Clear();
+            Points.Add(at);
+        }
+    }
+}
