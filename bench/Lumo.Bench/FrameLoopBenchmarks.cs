@@ -7,7 +7,8 @@ namespace Lumo.Bench;
 
 /// <summary>
 /// One frame of the loop in a level: idle, and with the pointer dragged back and forth over the
-/// dots. Steady state should allocate nothing.
+/// dots. Steady state should allocate nothing of ours; in "demo-ball" the drag releases the ball,
+/// and a ball bouncing off walls costs the physics engine itself a few bytes a step.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameLoopBenchmarks
