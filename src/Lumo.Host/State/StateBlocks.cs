@@ -45,9 +45,16 @@ public sealed class StateBlocks
         foreach (var (name, field) in fields) yield return new(name, field.GetValue(null));
     }
 
-    public object? Get(string name) => fields.First(f => f.Name == name).Field.GetValue(null);
+    public object? Get(string name) => Field(name).GetValue(null);
 
-    public void Set(string name, object value) => fields.First(f => f.Name == name).Field.SetValue(null, value);
+    public void Set(string name, object value) => Field(name).SetValue(null, value);
+
+    private FieldInfo Field(string name)
+    {
+        foreach (var (known, field) in fields)
+            if (known == name) return field;
+        throw new ArgumentException($"no state block named \"{name}\"", nameof(name));
+    }
 
     private static bool IsStateType(Type type) => type.IsPrimitive || type.IsEnum || type == typeof(string);
 }

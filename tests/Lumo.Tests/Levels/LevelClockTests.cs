@@ -106,20 +106,38 @@ public class LevelClockTests
         Assert.Equal("1:39", Text(game, "MyClock13"));
     }
 
-    [Theory]
-    [InlineData("MyClock8", true, false)]
-    [InlineData("MyClock8", true, true)] // the lost check comes after the hold
-    [InlineData("MyClock22", false, false)]
-    public void ALostLevelStopsTheClockOnlyWhereItHasTheLostCheck(string clock, bool stops, bool counterAtZero)
+    /// <summary>The clocks that stop once their level is lost; the others run on and may still time out.</summary>
+    private static readonly HashSet<string> WithLostCheck =
+        ["MyClock7", "MyClock8", "MyClock9", "MyClock10", "MyClock11", "MyClock12", "MyClock14", "MyClock15", "MyClock16", "MyClock17", "MyClock18", "MyClock19"];
+
+    /// <summary>The clocks whose set-up hides es as well as the time-out panel.</summary>
+    private static readonly HashSet<string> HidingEs =
+        ["MyClock", "MyClock2", "MyClock3", "MyClock4", "MyClock5", "MyClock6", "MyClock7", "MyClock8", "MyClock9", "MyClock10", "MyClock14", "MyClock15", "MyClock16", "MyClock17"];
+
+    public static TheoryData<string, bool> EveryClockAndCounter()
     {
-        using var game = Run(clock, firstFrame: 1f);
-        game.SetBlock(LevelOf(clock) + ".end", true);
+        var data = new TheoryData<string, bool>();
+        foreach (var clock in LevelTable.Rows.Select(r => r.Clock).Distinct()) data.Add(clock, false);
+        // The lost check comes after the hold at a counter of 0.
+        data.Add("MyClock8", true);
+        return data;
+    }
+
+    public static TheoryData<string> EveryClock() => [.. LevelTable.Rows.Select(r => r.Clock).Distinct()];
+
+    [Theory]
+    [MemberData(nameof(EveryClockAndCounter))]
+    public void ALostLevelStopsTheClockOnlyWhereItHasTheLostCheck(string clock, bool counterAtZero)
+    {
+        using var game = RunAlone(clock, firstFrame: 1f);
+        // A level that cannot be lost has no end flag: its clock must run on as any other without the check.
+        if (game.Engine.State.Names.Contains(LevelOf(clock) + ".end")) game.SetBlock(LevelOf(clock) + ".end", true);
         if (counterAtZero) game.SetBlock(LevelOf(clock) + ".count", 0);
         game.Frame();
         var shown = Text(game, clock);
         game.Run(120f);
 
-        if (stops)
+        if (WithLostCheck.Contains(clock))
         {
             Assert.Equal("0:58", shown);
             Assert.Equal(shown, Text(game, clock));
@@ -128,12 +146,31 @@ public class LevelClockTests
         else Assert.True(RanOut(game, clock) && Text(game, clock) == "0:00", $"{clock}: runs on after the loss and times out");
     }
 
-    [Fact]
-    public void TheSetUpHidesEsOnlyWhereTheClockDoes()
+    [Theory]
+    [MemberData(nameof(EveryClock))]
+    public void TheSetUpHidesEsOnlyWhereTheClockDoes(string clock)
     {
-        using var game = Run("MyClock8");
-        Assert.False(game.Shown("MyClock8/TimeUp") || game.Shown("MyClock8/Es"), "MyClock8 hides obr and es");
-        Assert.True(!game.Shown("MyClock22/TimeUp") && game.Shown("MyClock22/Es"), "MyClock22 hides obr and leaves es");
+        using var game = RunAlone(clock);
+        Assert.False(game.Shown(clock + "/TimeUp"), $"{clock} hides its time-out panel");
+        Assert.True(game.Shown(clock + "/Es") != HidingEs.Contains(clock), HidingEs.Contains(clock) ? $"{clock} hides es" : $"{clock} leaves es as it was");
+    }
+
+    /// <summary>One clock of one minute, alone in its scene, with dots left in its level.</summary>
+    private static TestGame RunAlone(string clock, float firstFrame = 1f / 60f)
+    {
+        var folder = Directory.CreateTempSubdirectory("lumo-clock-").FullName;
+        File.WriteAllText(Path.Combine(folder, "one-clock.json"), $$"""
+            {"objects": [{
+              "name": "{{clock}}", "look": {"kind": "text", "text": "idle"},
+              "components": [{"class": "{{clock}}", "Minutes": 1, "Seconds": 0, "obr": "{{clock}}/TimeUp", "es": "{{clock}}/Es"}],
+              "children": [{"name": "TimeUp"}, {"name": "Es"}]
+            }]}
+            """);
+        var game = new TestGame(frameTime: firstFrame, sceneFolder: folder);
+        ShowObj.point = 3;
+        game.SetBlock(LevelOf(clock) + ".count", 5);
+        game.Load("one-clock");
+        return game;
     }
 
     [Fact]

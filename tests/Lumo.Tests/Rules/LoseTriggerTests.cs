@@ -19,7 +19,7 @@ public class LoseTriggerTests
         var linesPerLoss = trigger == "playerother18" ? 0 : 1;
         game.Grab();
 
-        foreach (var (value, won) in new[] { (1, false), (-1, false), (0, true) })
+        foreach (var (value, won) in new[] { (1, false), (-1, false), (1, true), (-1, true), (0, true) })
         {
             game.Set(count, value);
             game.Set(win + ".Wins", won);

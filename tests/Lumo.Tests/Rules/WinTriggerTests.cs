@@ -28,13 +28,18 @@ public class WinTriggerTests
         Assert.True(kept == probe.Flag(wins), kept ? $"{trigger} must keep its win on a new visit" : $"{trigger} must start a new visit unwon");
     }
 
+    /// <summary>Every order of the three dots at 5, for each level that has them.</summary>
+    public static TheoryData<string, string> LevelsAndOrders()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var level in new[] { "37", "38", "40", "41", "42", "45" })
+            foreach (var order in new[] { "abc", "acb", "bac", "bca", "cab", "cba" })
+                data.Add(level, order);
+        return data;
+    }
+
     [Theory]
-    [InlineData("37", "abc")]
-    [InlineData("38", "acb")]
-    [InlineData("40", "bac")]
-    [InlineData("41", "bca")]
-    [InlineData("42", "cab")]
-    [InlineData("45", "cba")]
+    [MemberData(nameof(LevelsAndOrders))]
     public void ThreeDotsAtFiveInAnyOrder(string level, string order)
     {
         var dots = order.Select(letter => $"Playersix{level}{letter}").ToArray();
