@@ -148,10 +148,19 @@ public sealed class Engine
 
     internal int NextObjectId() => ++nextObjectId;
 
-    internal void Guard(Component component, string step, Action<Component> call)
+    /// <returns>whether the step ran to its end</returns>
+    internal bool Guard(Component component, string step, Action<Component> call)
     {
-        try { call(component); }
-        catch (Exception fault) { ReportFault(component, step, Describe(fault)); }
+        try
+        {
+            call(component);
+            return true;
+        }
+        catch (Exception fault)
+        {
+            ReportFault(component, step, Describe(fault));
+            return false;
+        }
     }
 
     internal TResult Guard<TState, TResult>(Component component, string step, TState state, Func<TState, TResult> call)
@@ -211,7 +220,12 @@ public sealed class Engine
             steps++;
             var components = scene.Components;
             for (var i = 0; i < components.Count; i++)
-                Guard(components[i], "physics step", static c => c.OnPhysicsStep());
+            {
+                // A physics step that faulted is over for this frame, however many steps the frame holds.
+                var component = components[i];
+                if (component.PhysicsFaultFrame == FrameNumber) continue;
+                if (!Guard(component, "physics step", static c => c.OnPhysicsStep())) component.PhysicsFaultFrame = FrameNumber;
+            }
             scene.Physics.Step();
             DeliverContacts(scene.Physics.Begun);
         }

@@ -2,7 +2,10 @@ using Lumo.Host;
 
 namespace Lumo.Desktop.Running;
 
-/// <summary>No window: a fixed number of frames of a fixed frame time, the pointer from the replay or idle.</summary>
+/// <summary>
+/// No window: a fixed number of frames of a fixed frame time, the pointer from the replay or idle.
+/// A game that quits ends the run after that frame, as the window would close.
+/// </summary>
 internal static class HeadlessRun
 {
     public static int Run(Options options)
@@ -13,6 +16,7 @@ internal static class HeadlessRun
         {
             var pointer = session.Script?.StateAt(frame) ?? default;
             session.Frame(options.FrameTime, pointer, pointer);
+            if (session.Engine.App is RecordingAppServices { QuitRequested: true }) break;
         }
         return session.Finish();
     }

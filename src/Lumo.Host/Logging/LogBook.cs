@@ -2,21 +2,28 @@ namespace Lumo.Host;
 
 public sealed record LogEntry(string Line, int Frame)
 {
-    /// <summary>How many times the line was written in a row, frame after frame.</summary>
+    /// <summary>How many times the line was written in its run of repeats.</summary>
     public int Repeat { get; internal set; } = 1;
     internal int LastFrame { get; set; } = Frame;
 }
 
 /// <summary>
-/// One log stream (the game log, or the host's faults). A line written again in the same or the next
-/// frame as the entry before it is counted on that entry, so a lost level that writes "ShowBannerAd"
-/// every frame keeps one entry and prints once, with its count, when the run of repeats ends.
+/// One log stream (the game log, or the host's faults). A line written again while its run of
+/// repeats goes on is counted on its entry, whatever else is written in between, so a lost level
+/// that writes "ShowBannerAd" every frame, or two broken components faulting in turn, keep one entry
+/// each and print once, with the count, when their run ends.
 /// </summary>
 public sealed class LogBook
 {
+    /// <summary>
+    /// A run goes on while its line comes back within this many frames: a step that runs only in
+    /// frames that hold a physics step writes its line every second or third frame at a high frame rate.
+    /// </summary>
+    public const int RunGapFrames = 10;
+
     private readonly List<LogEntry> entries = new();
+    private readonly List<LogEntry> running = new();
     private readonly TextWriter? echo;
-    private LogEntry? unprinted;
 
     public LogBook(TextWriter? echo) => this.echo = echo;
 
@@ -24,32 +31,38 @@ public sealed class LogBook
 
     public void Write(string line, int frame)
     {
-        if (entries.Count > 0)
+        foreach (var entry in running)
         {
-            var last = entries[^1];
-            if (string.Equals(last.Line, line, StringComparison.Ordinal) && frame - last.LastFrame <= 1)
-            {
-                last.Repeat++;
-                last.LastFrame = frame;
-                return;
-            }
+            if (!string.Equals(entry.Line, line, StringComparison.Ordinal)) continue;
+            entry.Repeat++;
+            entry.LastFrame = frame;
+            return;
         }
-        Print();
-        var entry = new LogEntry(line, frame);
-        entries.Add(entry);
-        unprinted = entry;
+        var started = new LogEntry(line, frame);
+        entries.Add(started);
+        running.Add(started);
     }
 
-    /// <summary>Prints the last entry once its run of repeats can no longer grow.</summary>
+    /// <summary>Prints every run that can no longer grow.</summary>
     public void EndFrame(int frame)
     {
-        if (unprinted is not null && frame > unprinted.LastFrame) Print();
+        for (var i = 0; i < running.Count;)
+        {
+            if (frame - running[i].LastFrame < RunGapFrames)
+            {
+                i++;
+                continue;
+            }
+            Print(running[i]);
+            running.RemoveAt(i);
+        }
     }
 
     /// <summary>Prints what is still held back (at the end of a run).</summary>
     public void Flush()
     {
-        Print();
+        foreach (var entry in running) Print(entry);
+        running.Clear();
         echo?.Flush();
     }
 
@@ -60,10 +73,5 @@ public sealed class LogBook
         return false;
     }
 
-    private void Print()
-    {
-        if (unprinted is null) return;
-        echo?.WriteLine(unprinted.Repeat == 1 ? unprinted.Line : $"{unprinted.Line} (x{unprinted.Repeat})");
-        unprinted = null;
-    }
+    private void Print(LogEntry entry) => echo?.WriteLine(entry.Repeat == 1 ? entry.Line : $"{entry.Line} (x{entry.Repeat})");
 }

@@ -17,6 +17,9 @@ public abstract class Component
 
     internal bool Started { get; set; }
 
+    /// <summary>The frame in which the physics step last faulted; it runs no more steps in that frame.</summary>
+    internal int PhysicsFaultFrame { get; set; } = -1;
+
     protected Engine Engine => Object.Scene.Engine;
     protected Pointer Pointer => Engine.Pointer;
 

@@ -76,6 +76,22 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
+    public void QuittingFromTheMenuEndsTheRunAtThatFrame()
+    {
+        Vector2 quit;
+        using (var game = new TestGame("menu")) quit = game.Scene.Camera.WorldToScreen(game.Scene.Objects.Single(o => o.Name == "Quit").Position);
+        using var lumo = new LumoProcess();
+        File.WriteAllText(lumo.PathOf("quit.txt"), string.Create(CultureInfo.InvariantCulture, $"10 down {quit.X} {quit.Y}\n12 up {quit.X} {quit.Y}\n"));
+
+        var run = lumo.Headless("--headless", "--scene", "menu", "--frames", "200", "--replay", lumo.PathOf("quit.txt"), "--dump-state", lumo.PathOf("dump.json"));
+
+        Assert.True(run.ExitCode == 0, $"quitting is a normal end\n{run}");
+        using var dump = JsonDocument.Parse(File.ReadAllText(lumo.PathOf("dump.json")));
+        Assert.True(dump.RootElement.GetProperty("quit").GetBoolean(), "the dump says the game quit");
+        Assert.Equal(12, dump.RootElement.GetProperty("frame").GetInt32());
+    }
+
+    [Fact]
     public void StatsPrintOneLinePerFigure()
     {
         using var lumo = new LumoProcess();

@@ -54,6 +54,14 @@ public sealed class NeedsReference : Component
     }
 }
 
+/// <summary>A physics step that needs a reference the scene never sets.</summary>
+public sealed class NeedsReferenceInPhysics : Component
+{
+    public GameObject? target;
+
+    public override void OnPhysicsStep() => Need(target).SetActive(true);
+}
+
 /// <summary>Counts frames, to show the rest of a scene keeps running.</summary>
 public sealed class FrameCounter : Component
 {
