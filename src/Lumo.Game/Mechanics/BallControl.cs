@@ -77,6 +77,8 @@ public sealed class BallControl1 : RacketBall
         iskim = false;
         Body.Kind = BodyKind.Dynamic;
         Body.Velocity = new Vector2(1f, 0f) * speed;
+        // Held from the start: the load frame's physics steps come before the ball's first frame step.
+        Body.FreezePosition();
     }
 
     public override void OnFrame()

@@ -123,6 +123,23 @@ public class BallTests
         Assert.Empty(game.FaultLines);
     }
 
+    /// <summary>At 30 frames a second the load frame holds a physics step before any frame step; a ball
+    /// sent off at a speed left from an earlier level must still not move in it.</summary>
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void AHeldBallStaysPutFromItsLoadFrame(int framesPerSecond)
+    {
+        using var game = new TestGame(frameTime: 1f / framesPerSecond);
+        game.Set("BallControl1.speed", BallControl1.ReleasedSpeed);
+        game.Load("held-ball");
+        var ball = game.Get("Ball");
+        Assert.Equal(new Vector2(0f, 2f), new Vector2(ball.Position.X, ball.Position.Y));
+        game.Run(0.5f);
+        Assert.Equal(new Vector2(0f, 2f), new Vector2(ball.Position.X, ball.Position.Y));
+    }
+
     [Fact]
     public void ReleasedSpeedOutlivesTheSceneButTheNextBallStartsHeld()
     {
