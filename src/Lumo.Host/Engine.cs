@@ -233,20 +233,25 @@ public sealed class Engine
         if (steps == PhysicsWorld.MaxStepsPerFrame) physicsTime = MathF.Min(physicsTime, PhysicsWorld.StepSeconds);
     }
 
+    /// <summary>
+    /// Hands each contact to the components of both objects. Both are told, even when the first one's
+    /// rule destroys its own object: that object goes only at the end of the frame.
+    /// </summary>
     private void DeliverContacts(IReadOnlyList<(GameObject A, GameObject B)> begun)
     {
         for (var i = 0; i < begun.Count; i++)
         {
             var (a, b) = begun[i];
-            Deliver(a, b);
-            Deliver(b, a);
+            if (a.IsDestroyed || b.IsDestroyed || a.PhysicsBody is not { } bodyA || b.PhysicsBody is not { } bodyB) continue;
+            var aSees = new Contact(b, bodyB.Bounds());
+            var bSees = new Contact(a, bodyA.Bounds());
+            Deliver(a, aSees);
+            Deliver(b, bSees);
         }
     }
 
-    private void Deliver(GameObject to, GameObject other)
+    private void Deliver(GameObject to, in Contact contact)
     {
-        if (to.IsDestroyed || other.IsDestroyed || other.PhysicsBody is not { } otherBody) return;
-        var contact = new Contact(other, otherBody.Bounds());
         var components = to.Components;
         for (var i = 0; i < components.Count; i++)
         {

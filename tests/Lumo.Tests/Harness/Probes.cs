@@ -31,6 +31,16 @@ public sealed class CopyProbe : StepProbe
     }
 }
 
+/// <summary>Destroys its own object at its first contact, as a counter dot does.</summary>
+public sealed class VanishingProbe : StepProbe
+{
+    public override void OnContact(in Contact contact)
+    {
+        base.OnContact(contact);
+        DestroySelf();
+    }
+}
+
 /// <summary>Destroys its own object in its first frame step.</summary>
 public sealed class DestroyProbe : StepProbe
 {

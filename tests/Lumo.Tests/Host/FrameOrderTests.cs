@@ -40,6 +40,17 @@ public sealed class FrameOrderTests
     }
 
     [Fact]
+    public void BothObjectsHearOfAContactEvenWhenTheFirstToHearVanishesAtIt()
+    {
+        using var game = new TestGame("vanishing-contact");
+        StepProbe.Clear();
+        game.Frames(3);
+        Assert.Contains("contact Ball Dot", StepProbe.Steps);
+        Assert.Contains("contact Dot Ball", StepProbe.Steps);
+        Assert.True(game.Find("Ball") is null && game.Find("Dot") is null, "both vanished after the frame");
+    }
+
+    [Fact]
     public void ACopyMadeDuringAFrameStepRunsItsCreationAtOnceAndItsFirstFrameStepInTheNextFrame()
     {
         StepProbe.Clear();
