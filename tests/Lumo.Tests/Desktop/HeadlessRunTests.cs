@@ -46,6 +46,7 @@ public sealed class HeadlessRunTests
         Assert.Equal("Lumo1", root.GetProperty("scene").GetString());
         Assert.Equal(119, root.GetProperty("frame").GetInt32());
         Assert.True(root.GetProperty("faults").GetArrayLength() == 0, $"no host faults expected: {root.GetProperty("faults")}");
+        Assert.Equal(0, root.GetProperty("blocks").GetProperty("ShowObj1.count").GetInt32());
         var objects = root.GetProperty("objects").EnumerateArray().ToList();
         var paths = objects.Select(o => o.GetProperty("path").GetString()).ToHashSet();
         foreach (var dot in dots) Assert.False(paths.Contains(dot), $"{dot} should be gone once touched");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumo.Game.Level;
+using Lumo.Host;
 using Lumo.Tests.Harness;
 
 namespace Lumo.Tests.Host;
@@ -33,8 +34,11 @@ public sealed class PointerTests
         Assert.Equal(["HideBannerAd", "This is a Player"], game.LogLines);
 
         game.Press("Playermain");
+        game.DragTo(game.ScreenOf("Playermain") + new Vector2(0, 200), 5);
+        // A second press on the main dot while the first finger holds the pointer away from it, as a
+        // second finger gives on a touch screen.
+        game.Engine.Frame(game.FrameTime, new PointerState(Pressed: true, Held: true, Released: false, game.ScreenOf("Playermain")));
         game.Frame();
-        game.Press("Playermain");
         Assert.Equal(1, Pointers(game));
     }
 
