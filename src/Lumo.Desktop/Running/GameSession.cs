@@ -22,8 +22,12 @@ internal sealed class GameSession
         CheckFolderOf(options.Screenshot, "--screenshot");
         Script = options.Replay is { } replay ? ReadReplay(replay) : null;
         recorder = options.Record is null ? null : new PointerRecorder();
+        var catalog = new SceneCatalog(SceneCatalog.DefaultFolder);
+        // A scene the game does not have is a mistake on the command line, not a fault of the game.
+        if (!catalog.Contains(options.Scene))
+            throw new UsageException($"--scene {options.Scene}: no scene of this name; the scenes are the files of {SceneCatalog.DefaultFolder}");
         Engine = new Engine(new EngineSetup(
-            new SceneCatalog(SceneCatalog.DefaultFolder),
+            catalog,
             [LumoGame.Classes],
             options.DataFolder,
             adverts,

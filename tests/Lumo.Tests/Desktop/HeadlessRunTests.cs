@@ -106,14 +106,15 @@ public sealed class HeadlessRunTests
             $"expected frame-rate, allocated and scene-load figures\n{run}");
     }
 
-    [Fact]
-    public void AnUnknownSceneIsRefusedAndTheRunStillEnds()
+    [Theory]
+    [InlineData("no-such-scene")]
+    [InlineData("../scenes/Lumo1")]
+    public void AnUnknownSceneOnTheCommandLineIsABadArgument(string scene)
     {
         using var lumo = new LumoProcess();
-        var run = lumo.Headless("--headless", "--scene", "no-such-scene", "--frames", "3", "--dump-state", lumo.PathOf("dump.json"));
-        Assert.True(run.ExitCode == 0, $"a refused scene is a host fault, not a bad argument\n{run}");
-        Assert.Contains("no scene named \"no-such-scene\"", run.Errors);
-        using var dump = JsonDocument.Parse(File.ReadAllText(lumo.PathOf("dump.json")));
-        Assert.Equal(JsonValueKind.Null, dump.RootElement.GetProperty("scene").ValueKind);
+        var run = lumo.Headless("--headless", "--scene", scene, "--frames", "3", "--dump-state", lumo.PathOf("dump.json"));
+        Assert.True(run.ExitCode == 2, $"an unknown scene is a mistake on the command line\n{run}");
+        Assert.True(run.Errors.Trim().Split('\n') is [var line] && line.Contains($"--scene {scene}: no scene of this name"), $"one clear line\n{run}");
+        Assert.False(File.Exists(lumo.PathOf("dump.json")), "nothing ran, so nothing is dumped");
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using Lumo.Game.Level;
 using Lumo.Game.Rules;
@@ -24,13 +25,22 @@ public partial class LevelSceneTests
         var clock = game.Get("HUD/Timer/Clock");
         Assert.NotNull(clock.GetComponent(row.Clock));
         Assert.NotNull(game.Scene.ComponentsOf<Component>().SingleOrDefault(c => c.GetType().Name == row.Controller));
-        Assert.True(row.Start == game.Scene.ComponentsOf<playerdel>().Count(), $"{row}: as many counter dots as the start count");
+        var dots = game.Scene.ComponentsOf<playerdel>().Count();
+        Assert.True(row.Start == dots,
+            $"{row}: {dots} counter dots, but {row.Controller} starts at {row.Start}; a scene lays out exactly its controller's start count (Level/LevelControllers.cs)");
+        if (row.Timed)
+        {
+            // One minute and ten seconds a dot, rounded to five seconds, as the scene file sets the clock.
+            var given = ClockSecondsInFile(row.Scene);
+            var expected = (int)MathF.Round((60f + 10f * row.Start) / 5f) * 5;
+            Assert.True(given == expected, $"{row}: its clock is set to {given} s; {row.Start} dots give {expected} s");
+        }
 
         game.Frames(60);
         var early = clock.Text!.Text;
         game.Frames(60);
         Assert.True(game.FaultLines.Count == 0, $"{row}: {string.Join("; ", game.FaultLines)}");
-        Assert.Equal(row.Start, game.Engine.State.Get(row.Controller + ".count"));
+        Assert.True(row.Start.Equals(game.Engine.State.Get(row.Controller + ".count")), $"{row}: nothing lowers {row.Controller}.count while the pointer is idle");
         Assert.Equal("10", game.Get("HUD/Lives").Text!.Text);
         if (row.Timed)
         {
@@ -59,7 +69,7 @@ public partial class LevelSceneTests
 
         Assert.True(dots.All(d => game.Find(d) is null), $"{row}: the pointer took every dot");
         var won = row.Key != "11a";
-        Assert.Equal(won ? 0 : row.Start, game.Block(row.Controller + ".count"));
+        Assert.True((won ? 0 : row.Start).Equals(game.Block(row.Controller + ".count")), $"{row}: {game.Block(row.Controller + ".count")} left after taking every dot");
         Assert.True(won == game.Shown(Next), $"{row}: Next shown is {won}");
     }
 
@@ -194,4 +204,14 @@ public partial class LevelSceneTests
 
     [GeneratedRegex(@"^\d+:\d\d$")]
     private static partial Regex ClockText();
+
+    /// <summary>The clock's Minutes and Seconds as the level's scene file sets them on its heads-up display.</summary>
+    private static int ClockSecondsInFile(string scene)
+    {
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(TestGame.GameScenes, scene + ".json")), options);
+        var hud = file.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.TryGetProperty("include", out var name) && name.GetString() == "level-hud");
+        var clock = hud.GetProperty("override").GetProperty("Timer/Clock").GetProperty("components")[0];
+        return clock.GetProperty("Minutes").GetInt32() * 60 + clock.GetProperty("Seconds").GetInt32();
+    }
 }
