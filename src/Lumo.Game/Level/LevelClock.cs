@@ -36,11 +36,18 @@ public abstract class LevelClock<TSelf, TLevel>(
     where TLevel : LevelController<TLevel>
 {
     public const float HeldSeconds = 100f;
+
+    /// <summary>The clock has run out; the level's controller shows no win panel while it is set.</summary>
     public static bool Ontime;
 
+    /// <summary>The time-out panel for no lives left (the scenes' "TimeUpNoLives").</summary>
     public GameObject? es;
+
+    /// <summary>The time the level gives, as the scene sets it.</summary>
     public int Minutes;
     public int Seconds;
+
+    /// <summary>The time-out panel (the scenes' "TimeUpPanel").</summary>
     public GameObject? obr;
 
     private TextElement? m_text;

@@ -14,10 +14,16 @@ public abstract class LevelController<TSelf>(int startCount, Func<bool> clockFla
 {
     public const string BannerLine = "ShowBannerAd";
 
+    /// <summary>Dots still to take (the HUD's DOTS LEFT); every red counter dot lowers it.</summary>
     public static int count;
 
+    /// <summary>The text that shows <see cref="count"/> (the scenes' "HUD/Counter").</summary>
     public TextElement? countText;
+
+    /// <summary>The win panel, with "Next" on it (the scenes' "Win/WinPanel").</summary>
     public GameObject? obr;
+
+    /// <summary>What shows with the win panel (the scenes' "Win/WinGlow").</summary>
     public GameObject? obr2;
 
     /// <summary>The level's <c>count</c> when a visit begins.</summary>
@@ -53,6 +59,7 @@ public abstract class LevelController<TSelf>(int startCount, Func<bool> clockFla
 public abstract class SimpleLevel<TSelf>(int startCount, Func<bool> clockFlag) : LevelController<TSelf>(startCount, clockFlag)
     where TSelf : SimpleLevel<TSelf>
 {
+    /// <summary>The two objects that stand only during play and go at the win (the clock and the hint).</summary>
     public GameObject? ob3;
     public GameObject? ttx;
 
@@ -72,9 +79,13 @@ public abstract class SimpleLevel<TSelf>(int startCount, Func<bool> clockFlag) :
 public abstract class LosableLevel<TSelf>(int startCount, Func<bool> clockFlag) : LevelController<TSelf>(startCount, clockFlag)
     where TSelf : LosableLevel<TSelf>
 {
+    /// <summary>The level is lost: a lose trigger, a forbidden dot or a window dot set it.</summary>
     public static bool end;
 
+    /// <summary>The losing panel with a retry, shown while lives are left (the scenes' "LosePanel").</summary>
     public GameObject? obrend;
+
+    /// <summary>The losing panel for no lives left (the scenes' "NoLivesPanel").</summary>
     public GameObject? obrend2;
 
     /// <summary>
@@ -102,6 +113,7 @@ public abstract class LosableLevel<TSelf>(int startCount, Func<bool> clockFlag) 
 public abstract class SimpleLevelWithLosingPanels<TSelf>(int startCount, Func<bool> clockFlag) : LosableLevel<TSelf>(startCount, clockFlag)
     where TSelf : SimpleLevelWithLosingPanels<TSelf>
 {
+    /// <summary>The two objects that stand only during play and go at the win (the clock and the hint).</summary>
     public GameObject? ob3;
     public GameObject? ttx;
 
@@ -130,8 +142,10 @@ public abstract class WinnableLevel<TSelf>(int startCount, Func<bool>? winFlag, 
     : LosableLevel<TSelf>(startCount, clockFlag)
     where TSelf : WinnableLevel<TSelf>
 {
+    /// <summary>The level is won; it stays won for the rest of the visit.</summary>
     public static bool done;
 
+    /// <summary>The two objects that stand only during play and go at the win (the clock and the hint).</summary>
     public GameObject? timepic;
     public GameObject? timepic2;
 

@@ -4,8 +4,9 @@ using Lumo.Game.State;
 namespace Lumo.Game.Level;
 
 /// <summary>
-/// One per level scene: shows the lives and, when a press lands on the main dot, creates the pointer
-/// at the spawn point (never a second one while the first exists).
+/// One per level scene, beside the level's own controller (<c>ShowObj1</c> ... <c>ShowObj50</c>), and
+/// no controller itself: it shows the lives and, when a press lands on the main dot, creates the
+/// pointer at the spawn point (never a second one while the first exists).
 /// </summary>
 public sealed class ShowObj : Component
 {
@@ -15,7 +16,7 @@ public sealed class ShowObj : Component
     /// <summary>Lives left, loaded from the store at every level start.</summary>
     public static int point;
 
-    /// <summary>A pointer exists in the scene.</summary>
+    /// <summary>A pointer exists in the scene; set when one is made, cleared at the next level start and by the pointer's release.</summary>
     public static bool On;
 
     public GameObject? objectToSpawn;

@@ -3,7 +3,11 @@ using Lumo.Game.Level;
 
 namespace Lumo.Game.Rules;
 
-/// <summary>The counter dot: one class for every level, it lowers the counters of all levels but 11a and vanishes.</summary>
+/// <summary>
+/// The counter dot: one class for every level, it lowers the counters of all levels but 11a and
+/// vanishes. It never asks which level is being played, so the level that borrows another's
+/// controller (11b, 47 to 49) is lowered through that controller's count.
+/// </summary>
 public sealed class playerdel : DotRule
 {
     protected override void OnPointer()
