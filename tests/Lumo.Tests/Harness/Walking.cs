@@ -6,7 +6,8 @@ namespace Lumo.Tests.Harness;
 /// <summary>
 /// How the level tests play a level with the pointer alone, as a player would: a press on the main
 /// dot, then one drag along a way. A step of a way is an object path, a world point written "@x,y"
-/// (to go round a wall), or "~s", holding still for s seconds (to wait for a guard's red arm).
+/// (to go round a wall; in a scene file "@Name" is something else, a template), or "~s", holding
+/// still for s seconds (to wait for a guard's red arm).
 /// </summary>
 public static class Walking
 {
