@@ -89,6 +89,55 @@ public sealed class ScreenAdvertsTests
     [Fact]
     public void InTheGameThePressOnTheMainDotUnderTheAdvertMakesNoPointer()
     {
+        InTheGame("Lumo1", (engine, adverts, frame) =>
+        {
+            var mainDot = ScreenOf(engine, "Playermain");
+            engine.Adverts.Show(AdvertKind.FullScreen);
+            frame(true, mainDot);
+            frame(true, mainDot);
+            Assert.True(engine.Scene!.Find("Pointer") is null, "a press under the advert must not reach the main dot");
+            frame(false, mainDot);
+            frame(true, Close);
+            frame(false, Close);
+            frame(true, mainDot);
+            frame(true, mainDot);
+            Assert.True(engine.Scene.Find("Pointer") is not null, "after closing, a press on the main dot makes the pointer");
+        });
+    }
+
+    /// <summary>Back from a level asks for the menu and the full-screen advert in one frame: the advert
+    /// outlives the load and stands over the menu until it is closed.</summary>
+    [Fact]
+    public void TheAdvertAskedForWithTheMenuStandsOverTheMenu()
+    {
+        InTheGame("Lumo1", (engine, adverts, frame) =>
+        {
+            var back = ScreenOf(engine, "HUD/Back");
+            frame(true, back);
+            frame(false, back);
+            frame(false, back);
+            Assert.Equal("menu", engine.Scene!.Name);
+            Assert.True(adverts.FullScreenUp, "the advert asked for on the way to the menu is up over it");
+
+            var play = ScreenOf(engine, "endUI/Play");
+            frame(true, play);
+            frame(false, play);
+            frame(false, play);
+            Assert.Equal("menu", engine.Scene.Name);
+            frame(true, Close);
+            frame(false, Close);
+            frame(true, play);
+            frame(false, play);
+            frame(false, play);
+            Assert.Equal("tutorial", engine.Scene.Name);
+        });
+    }
+
+    private static Vector2 ScreenOf(Engine engine, string path) => engine.Scene!.Camera.WorldToScreen(engine.Scene.Find(path)!.Position);
+
+    /// <summary>A game whose adverts are the window's, driven frame by frame through their filter as the window drives it.</summary>
+    private static void InTheGame(string scene, Action<Engine, ScreenAdverts, Action<bool, Vector2>> play)
+    {
         ScreenAdverts? adverts = null;
         var data = Directory.CreateTempSubdirectory("lumo-test-").FullName;
         try
@@ -96,26 +145,15 @@ public sealed class ScreenAdvertsTests
             var engine = new Engine(new EngineSetup(new SceneCatalog(TestGame.GameScenes), [Lumo.Game.LumoGame.Classes], data,
                 Adverts: e => adverts = new ScreenAdverts(() => e.FrameNumber)));
             engine.State.Reset();
-            engine.RequestLoad("Lumo1");
+            engine.RequestLoad(scene);
             var player = default(PointerState);
             void Frame(bool down, Vector2 at)
             {
                 player = PointerState.Next(player, down, at);
                 engine.Frame(1f / 60f, adverts!.Filter(player));
             }
-            var mainDot = Vector2.Zero;
-            Frame(false, mainDot);
-            mainDot = engine.Scene!.Camera.WorldToScreen(engine.Scene.Find("Playermain")!.Position);
-            engine.Adverts.Show(AdvertKind.FullScreen);
-            Frame(true, mainDot);
-            Frame(true, mainDot);
-            Assert.True(engine.Scene.Find("Pointer") is null, "a press under the advert must not reach the main dot");
-            Frame(false, mainDot);
-            Frame(true, Close);
-            Frame(false, Close);
-            Frame(true, mainDot);
-            Frame(true, mainDot);
-            Assert.True(engine.Scene.Find("Pointer") is not null, "after closing, a press on the main dot makes the pointer");
+            Frame(false, Vector2.Zero);
+            play(engine, adverts!, Frame);
         }
         finally
         {
