@@ -77,9 +77,17 @@ public class RestartBackTests
     [MemberData(nameof(RestartMembers))]
     public void EachRestartLoadsItsOwnLevel(string member, string scene)
     {
-        using var game = new TestGame();
-        Assert.True(game.Engine.Registry.TryGet(member, out var type), $"class {member} exists");
-        Assert.Equal(scene, Assert.IsAssignableFrom<RestartButton>(Activator.CreateInstance(type)).Scene);
+        var folder = Directory.CreateTempSubdirectory("lumo-restart-").FullName;
+        File.WriteAllText(Path.Combine(folder, "restart-only.json"), $$"""{"objects": [{"name": "Restart", "components": [{"class": "{{member}}"}]}]}""");
+        using var game = new TestGame("restart-only", sceneFolder: folder);
+        var restart = game.Scene.Components.Single(c => c.GetType().Name == member);
+        var before = game.Engine.State.Values().ToList();
+
+        restart.GetType().GetMethod("bb")!.Invoke(restart, null);
+
+        Assert.Equal(before, game.Engine.State.Values().ToList());
+        game.Frame();
+        Assert.Equal(scene, game.Scene.Name);
     }
 
     [Fact]
