@@ -5,8 +5,8 @@ namespace Lumo.Host;
 
 /// <summary>
 /// What an engine is built from: where scenes and the store live, the game's classes, the names of
-/// the objects its rules find under a press (no on-screen control may cover them), and the platform
-/// stand-ins.
+/// the objects its rules find under a press (no on-screen control may cover them; without the names
+/// scenes are not checked for it), and the platform stand-ins.
 /// </summary>
 public sealed record EngineSetup(
     SceneCatalog Catalog,

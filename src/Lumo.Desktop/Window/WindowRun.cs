@@ -83,10 +83,20 @@ internal static class WindowRun
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var whole = Path.GetFullPath(path);
-        var temporary = whole + ".tmp.png";
+        // The picture's kind goes by the name's ending, so the temporary name keeps it.
+        var temporary = Path.Combine(Path.GetDirectoryName(whole)!, Path.GetFileNameWithoutExtension(whole) + ".tmp" + Path.GetExtension(whole));
         var saved = Raylib.ExportImage(image, temporary);
         Raylib.UnloadImage(image);
-        if (saved) File.Move(temporary, whole, overwrite: true);
-        return saved;
+        if (!saved) return false;
+        try
+        {
+            File.Move(temporary, whole, overwrite: true);
+            return true;
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            File.Delete(temporary);
+            return false;
+        }
     }
 }

@@ -4,9 +4,9 @@ using Lumo.Host;
 namespace Lumo.Game.Level;
 
 // One controller per level key, in play order: kind, start count, win flag (trigger-gated only), clock flag.
-// The start count is the number of red counter dots the level's scene lays out, and the level's
-// clock gives a minute plus ten seconds a dot: a change here goes with one in the scene (and in the
-// tests' level table).
+// The start count is the number of red counter dots the level's scene lays out, and a timed level's
+// clock gives a minute plus ten seconds a dot, rounded to five seconds: a change here goes with one
+// in the scene (and in the tests' level table).
 // Level 4 shows and hides vsechnytlacitka where the others have timepic2; level 12 also shows obrend2
 // while lost with two or more dots left; level 50 reads level 46's clock and writes no banner line.
 public sealed class ShowObj1() : SimpleLevel<ShowObj1>(3, static () => MyClock.Ontime);

@@ -1,5 +1,9 @@
 namespace Lumo.Host;
 
+/// <summary>
+/// A line and its run of repeats. <see cref="Frame"/> is the run's first frame; writes of the line
+/// that follow within <see cref="LogBook.RunGapFrames"/> frames count on it rather than standing apart.
+/// </summary>
 public sealed record LogEntry(string Line, int Frame)
 {
     /// <summary>How many times the line was written in its run of repeats.</summary>

@@ -11,13 +11,22 @@ public static class AtomicFile
     public static void Write(string path, Action<Stream> write, Action<string>? step = null)
     {
         var temporary = path + ".tmp";
-        using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            write(file);
-            step?.Invoke("written");
-            file.Flush(flushToDisk: true);
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                write(file);
+                step?.Invoke("written");
+                file.Flush(flushToDisk: true);
+            }
+            step?.Invoke("flushed");
+            File.Move(temporary, path, overwrite: true);
         }
-        step?.Invoke("flushed");
-        File.Move(temporary, path, overwrite: true);
+        catch
+        {
+            // The old file stands; what was half written goes.
+            File.Delete(temporary);
+            throw;
+        }
     }
 }

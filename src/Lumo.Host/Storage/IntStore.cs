@@ -3,9 +3,9 @@ using System.Text.Json;
 namespace Lumo.Host;
 
 /// <summary>
-/// The persistent store: integers by key in one small JSON file. Every write replaces the file whole
-/// (<see cref="AtomicFile"/>), so a crash at any moment leaves the old or the new file. A file that cannot be read is set aside and the game starts as
-/// on a fresh device.
+/// The persistent store: integers by key in one small JSON file. Every write replaces the file
+/// whole (<see cref="AtomicFile"/>), so a crash at any moment leaves the old or the new file. A
+/// file that cannot be read is set aside and the game starts as on a fresh device.
 /// </summary>
 public sealed class IntStore
 {

@@ -92,6 +92,18 @@ public sealed class HeadlessRunTests
         Assert.Equal(12, dump.RootElement.GetProperty("frame").GetInt32());
     }
 
+    [Theory]
+    [InlineData("--dump-state")]
+    [InlineData("--record")]
+    public void AnOutputThatCannotBeWrittenIsABadArgumentAndLeavesNothingBehind(string option)
+    {
+        using var lumo = new LumoProcess();
+        var folder = Directory.CreateDirectory(lumo.PathOf("out.json")).FullName;
+        var run = lumo.Headless("--headless", "--scene", "Lumo1", "--frames", "3", option, folder);
+        Assert.True(run.ExitCode == 2 && run.Errors.Contains("cannot be written"), $"one line and exit code 2\n{run}");
+        Assert.Equal([folder], Directory.GetFileSystemEntries(lumo.Folder).Where(e => e.Contains("out.json")));
+    }
+
     [Fact]
     public void StatsPrintOneLinePerFigure()
     {

@@ -143,7 +143,7 @@ public sealed class ScreenAdvertsTests
         try
         {
             var engine = new Engine(new EngineSetup(new SceneCatalog(TestGame.GameScenes), [Lumo.Game.LumoGame.Classes], data,
-                Adverts: e => adverts = new ScreenAdverts(() => e.FrameNumber)));
+                Adverts: e => adverts = new ScreenAdverts(() => e.FrameNumber), PressTargets: Lumo.Game.LumoGame.PressTargets));
             engine.State.Reset();
             engine.RequestLoad(scene);
             var player = default(PointerState);

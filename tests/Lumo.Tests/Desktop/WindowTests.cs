@@ -36,6 +36,17 @@ public sealed class WindowTests
         Assert.True(DistinctColours(shot) >= 8, "the screenshot should show a level, not a blank canvas");
     }
 
+    /// <summary>A picture that cannot be put where it was asked for is one line and exit code 2, with nothing half written left about.</summary>
+    [Fact]
+    public void AScreenshotThatCannotBeWrittenIsABadArgumentAndLeavesNothingBehind()
+    {
+        using var lumo = new LumoProcess();
+        var folder = Directory.CreateDirectory(lumo.PathOf("shot.png")).FullName;
+        var run = lumo.Window("--scene", "Lumo1", "--screenshot", folder, "--frames", "5");
+        Assert.True(run.ExitCode == 2 && run.Errors.Contains("cannot be written"), $"one line and exit code 2\n{run}");
+        Assert.Equal([folder], Directory.GetFileSystemEntries(lumo.Folder).Where(e => e.Contains("shot")));
+    }
+
     /// <summary>The tutorial starts with a full-screen advert; its "Skip" control leads to level 1.</summary>
     [Fact]
     public void AFullScreenAdvertTakesThePressesUntilItIsClosed()
