@@ -70,12 +70,5 @@ public sealed class LogBook
         echo?.Flush();
     }
 
-    public bool Contains(string line)
-    {
-        foreach (var entry in entries)
-            if (entry.Line == line) return true;
-        return false;
-    }
-
     private void Print(LogEntry entry) => echo?.WriteLine(entry.Repeat == 1 ? entry.Line : $"{entry.Line} (x{entry.Repeat})");
 }

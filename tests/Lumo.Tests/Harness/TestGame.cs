@@ -30,6 +30,14 @@ public sealed class TestGame : IDisposable
         if (scene is not null) Load(scene);
     }
 
+    /// <summary>A new folder holding one scene file the test writes, to pass as the scene folder.</summary>
+    public static string FolderWithScene(string scene, string json)
+    {
+        var folder = Directory.CreateTempSubdirectory("lumo-scenes-").FullName;
+        File.WriteAllText(Path.Combine(folder, scene + ".json"), json);
+        return folder;
+    }
+
     public Engine Engine { get; }
     public string DataFolder { get; }
     public float FrameTime { get; set; }

@@ -10,11 +10,11 @@ public static class Touching
     public const string PlayerLine = "This is a Player";
 
     /// <summary>Presses the main dot and waits the frame in which the pointer appears.</summary>
-    public static void Grab(this TestGame game)
+    public static void Grab(this TestGame game, string mainDot = MainDot)
     {
-        game.Press(MainDot);
+        game.Press(mainDot);
         game.Frame();
-        Assert.True(game.Find("Pointer") is not null, "pressing the main dot made no pointer");
+        Assert.True(game.Find("Pointer") is not null, $"{game.Scene.Name}: pressing the main dot made no pointer");
     }
 
     /// <summary>With the pointer held: goes out from the hub to the dot and back, one contact with it.</summary>

@@ -19,9 +19,7 @@ public static class Walking
     /// <summary>A whole attempt at a level: the press on the main dot, the way, and the frames that see its last contact.</summary>
     public static void Play(this TestGame game, params string[] way)
     {
-        game.Press(LevelMainDot);
-        game.Frame();
-        Assert.True(game.Find("Pointer") is not null, $"{game.Scene.Name}: pressing the main dot made no pointer");
+        game.Grab(LevelMainDot);
         game.Follow(way);
         game.Settle();
     }

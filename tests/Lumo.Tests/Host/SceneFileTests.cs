@@ -50,10 +50,9 @@ public sealed class SceneFileTests
     [Fact]
     public void ATemplateThatCannotBeOpenedIsAFaultOfTheSceneNotACrash()
     {
-        var folder = Directory.CreateTempSubdirectory("lumo-scenes-").FullName;
+        var folder = TestGame.FolderWithScene("uses-gone", """{"camera": {"halfHeight": 5}, "objects": [{"include": "gone"}]}""");
         Directory.CreateDirectory(Path.Combine(folder, "templates"));
         File.CreateSymbolicLink(Path.Combine(folder, "templates", "gone.json"), Path.Combine(folder, "nowhere.json"));
-        File.WriteAllText(Path.Combine(folder, "uses-gone.json"), """{"camera": {"halfHeight": 5}, "objects": [{"include": "gone"}]}""");
         using var game = new TestGame("Lumo1", sceneFolder: folder);
 
         game.Engine.RequestLoad("uses-gone");

@@ -158,8 +158,7 @@ public class LevelClockTests
     /// <summary>One clock of one minute, alone in its scene, with dots left in its level.</summary>
     private static TestGame RunAlone(string clock, float firstFrame = 1f / 60f)
     {
-        var folder = Directory.CreateTempSubdirectory("lumo-clock-").FullName;
-        File.WriteAllText(Path.Combine(folder, "one-clock.json"), $$"""
+        var folder = TestGame.FolderWithScene("one-clock", $$"""
             {"objects": [{
               "name": "{{clock}}", "look": {"kind": "text", "text": "idle"},
               "components": [{"class": "{{clock}}", "Minutes": 1, "Seconds": 0, "obr": "{{clock}}/TimeUp", "es": "{{clock}}/Es"}],

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.RegularExpressions;
 using Lumo.Game.Level;
 using Lumo.Game.Rules;
@@ -208,10 +207,9 @@ public partial class LevelSceneTests
     /// <summary>The clock's Minutes and Seconds as the level's scene file sets them on its heads-up display.</summary>
     private static int ClockSecondsInFile(string scene)
     {
-        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-        using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(TestGame.GameScenes, scene + ".json")), options);
-        var hud = file.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.TryGetProperty("include", out var name) && name.GetString() == "level-hud");
-        var clock = hud.GetProperty("override").GetProperty("Timer/Clock").GetProperty("components")[0];
-        return clock.GetProperty("Minutes").GetInt32() * 60 + clock.GetProperty("Seconds").GetInt32();
+        var file = SceneJson.ReadObject(Path.Combine(TestGame.GameScenes, scene + ".json"), out var problem) ?? throw new InvalidOperationException(problem);
+        var hud = file["objects"]!.AsArray().Single(o => (string?)o!["include"] == "level-hud")!;
+        var clock = hud["override"]!["Timer/Clock"]!["components"]![0]!;
+        return (int)clock["Minutes"]! * 60 + (int)clock["Seconds"]!;
     }
 }

@@ -77,8 +77,7 @@ public class RestartBackTests
     [MemberData(nameof(RestartMembers))]
     public void EachRestartLoadsItsOwnLevel(string member, string scene)
     {
-        var folder = Directory.CreateTempSubdirectory("lumo-restart-").FullName;
-        File.WriteAllText(Path.Combine(folder, "restart-only.json"), $$"""{"objects": [{"name": "Restart", "components": [{"class": "{{member}}"}]}]}""");
+        var folder = TestGame.FolderWithScene("restart-only", $$"""{"objects": [{"name": "Restart", "components": [{"class": "{{member}}"}]}]}""");
         using var game = new TestGame("restart-only", sceneFolder: folder);
         var restart = game.Scene.Components.Single(c => c.GetType().Name == member);
         var before = game.Engine.State.Values().ToList();
