@@ -1,3 +1,5 @@
 using BenchmarkDotNet.Running;
 
+if (args is ["ratios", ..]) return Lumo.Bench.Ratios.Run(Console.Out);
 BenchmarkSwitcher.FromAssembly(typeof(Lumo.Bench.FrameLoopBenchmarks).Assembly).Run(args);
+return 0;

@@ -41,6 +41,8 @@ internal sealed class PhysicsWorld
     /// <summary>Contact begins of the last step, in the order they were found.</summary>
     public IReadOnlyList<(GameObject A, GameObject B)> Begun => begun;
 
+    public IReadOnlyList<PhysicsBody> Bodies => bodies;
+
     public PhysicsBody CreateBody(GameObject owner, BodySettings? settings)
     {
         var position = owner.Position;
