@@ -11,9 +11,10 @@ namespace Lumo.Bench;
 internal static class DotField
 {
     public const string SceneName = "dots10000";
+    public const int Dots = 10_000;
 
     /// <returns>the folder that holds the scene</returns>
-    public static string Write(string gameFolder, int dots)
+    public static string Write(string gameFolder, int dots = Dots)
     {
         var folder = Directory.CreateTempSubdirectory("lumo-dots-").FullName;
         Directory.CreateSymbolicLink(Path.Combine(folder, Host.SceneCatalog.TemplateFolder), Path.Combine(gameFolder, Host.SceneCatalog.TemplateFolder));

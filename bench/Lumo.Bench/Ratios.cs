@@ -24,7 +24,7 @@ internal static class Ratios
     public static int Run(TextWriter output)
     {
         var gameFolder = SceneCatalog.DefaultFolder;
-        var fieldFolder = DotField.Write(gameFolder, 10_000);
+        var fieldFolder = DotField.Write(gameFolder);
         var catalog = new SceneCatalog(gameFolder, fieldFolder);
         var engine = new Engine(new EngineSetup(catalog, [LumoGame.Classes], Directory.CreateTempSubdirectory("lumo-ratios-").FullName,
             PressTargets: LumoGame.PressTargets));

@@ -23,7 +23,7 @@ internal static class OnScreenControls
     /// <summary>The shown control under a screen point, the top-most drawn where several are.</summary>
     public static GameObject? ControlAt(Scene scene, Vector2 screen)
     {
-        var world = scene.Camera.ScreenToWorld(screen, 0f);
+        var world = scene.Engine.ScreenToWorld(scene, screen);
         GameObject? found = null;
         // Indexed: the window asks every frame, and an enumerator over the list would be garbage.
         var objects = scene.Objects;
@@ -31,7 +31,7 @@ internal static class OnScreenControls
         {
             var candidate = objects[i];
             if (candidate.Control is not { } control || !candidate.ActiveInHierarchy || candidate.IsDestroyed) continue;
-            if (!Contains(candidate, control.Size, new Vector2(world.X, world.Y))) continue;
+            if (!Contains(candidate, control.Size, world)) continue;
             if (found is null || DrawOrder.Compare(candidate, found) > 0) found = candidate;
         }
         return found;

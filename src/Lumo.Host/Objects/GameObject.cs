@@ -13,6 +13,7 @@ public sealed class GameObject
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private bool shownInHierarchy = true;
 
     internal GameObject(Scene scene, int id, string name, string tag)
     {
@@ -33,8 +34,16 @@ public sealed class GameObject
 
     /// <summary>Shown by its own flag; it is drawn and touched only when every parent is shown too.</summary>
     public bool ActiveSelf { get; private set; } = true;
-    public bool ActiveInHierarchy => ActiveSelf && (Parent is null || Parent.ActiveInHierarchy);
-    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Shown, and every parent too. Kept up to date by every show and hide of the object or a
+    /// parent, so the many readers in a frame (picks, contacts, drawing) never walk the parents.</summary>
+    public bool ActiveInHierarchy => shownInHierarchy;
+
+    public Stage Stage { get; private set; }
+    public bool IsDestroyed => Stage == Stage.Destroyed;
+
+    /// <summary>Takes part in contacts: shown, and joined (a copy waits for the frame after the one that made it).</summary>
+    internal bool InContacts => shownInHierarchy && Stage == Stage.Started;
 
     public Look? Look { get; internal set; }
     public TextElement? Text { get; internal set; }
@@ -52,12 +61,20 @@ public sealed class GameObject
     /// <summary>The physics body this object owns, if any.</summary>
     internal PhysicsBody? PhysicsBody { get; set; }
 
+    /// <summary>The body this object's collider is a part of (its own or an ancestor's), if it has a collider.</summary>
+    internal PhysicsBody? ColliderBody { get; set; }
+
     /// <summary>Position changed by code since the physics world last saw it.</summary>
     internal bool MovedByCode { get; set; }
 
     public string Path => Parent is null ? Name : Parent.Path + "/" + Name;
 
-    public void SetActive(bool active) => ActiveSelf = active;
+    public void SetActive(bool active)
+    {
+        if (ActiveSelf == active) return;
+        ActiveSelf = active;
+        RefreshShown();
+    }
 
     public Vector3 LocalPosition
     {
@@ -157,6 +174,7 @@ public sealed class GameObject
     {
         child.Parent = this;
         children.Add(child);
+        child.RefreshShown();
     }
 
     internal void RemoveChild(GameObject child) => children.Remove(child);
@@ -173,6 +191,18 @@ public sealed class GameObject
         localRotation = rotation;
         localScale = scale;
         ActiveSelf = active;
+        RefreshShown();
+    }
+
+    /// <summary>Moves the object on to a later stage of its life; its components follow it into
+    /// destruction. The physics world hears of it, since a stage decides what takes part in contacts.</summary>
+    internal void Advance(Stage to)
+    {
+        if (to <= Stage) return;
+        Stage = to;
+        if (to == Stage.Destroyed)
+            foreach (var component in components) component.Advance(Stage.Destroyed);
+        Scene.Physics.Changed(this);
     }
 
     /// <summary>Where the physics world moved the object; this is no move by code.</summary>
@@ -187,7 +217,17 @@ public sealed class GameObject
     private void MarkMoved()
     {
         MovedByCode = true;
+        Scene.Physics.Changed(this);
         foreach (var child in children) child.MarkMoved();
+    }
+
+    private void RefreshShown()
+    {
+        var shown = ActiveSelf && (Parent is null || Parent.shownInHierarchy);
+        if (shown == shownInHierarchy) return;
+        shownInHierarchy = shown;
+        Scene.Physics.Changed(this);
+        foreach (var child in children) child.RefreshShown();
     }
 
     private static float Divide(float value, float by) => by == 0f ? 0f : value / by;
