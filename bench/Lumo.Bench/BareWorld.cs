@@ -12,7 +12,7 @@ namespace Lumo.Bench;
 internal sealed class BareWorld
 {
     private readonly World world = new(new AetherVector(0f, -9.81f));
-    private readonly Body? pointer;
+    private readonly List<Body> copies = new();
     private float accumulated;
 
     public BareWorld(Scene scene)
@@ -33,14 +33,17 @@ internal sealed class BareWorld
                 made.CollisionCategories = fixture.CollisionCategories;
                 made.CollidesWith = fixture.CollidesWith;
             }
-            if (source.Swept) pointer = copy;
+            copies.Add(copy);
         }
     }
 
-    /// <summary>One frame: the pointer set where the host's stood, then the fixed steps due.</summary>
-    public void Frame(float frameTime, System.Numerics.Vector2? pointerAt)
+    /// <summary>A body the host moved by code in a frame (the pointer, a turning guard), and where to.</summary>
+    public readonly record struct Move(int Body, AetherVector Position, float Angle);
+
+    /// <summary>One frame: the bodies the host moved by code set where it set them, then the fixed steps due.</summary>
+    public void Frame(float frameTime, List<Move> moves)
     {
-        if (pointer is not null && pointerAt is { } at) pointer.SetTransform(new AetherVector(at.X, at.Y), 0f);
+        foreach (var move in moves) copies[move.Body].SetTransform(move.Position, move.Angle);
         accumulated += frameTime;
         var steps = 0;
         while (accumulated >= PhysicsWorld.StepSeconds && steps < PhysicsWorld.MaxStepsPerFrame)

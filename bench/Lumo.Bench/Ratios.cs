@@ -4,6 +4,7 @@ using System.Numerics;
 using Lumo.Game;
 using Lumo.Game.Level;
 using Lumo.Host;
+using AetherVector = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Lumo.Bench;
 
@@ -17,11 +18,12 @@ namespace Lumo.Bench;
 internal static class Ratios
 {
     private const float FrameTime = 1f / 60f;
-    private const int Blocks = 15;
+    private static readonly int Blocks = int.TryParse(Environment.GetEnvironmentVariable("LUMO_RATIO_BLOCKS"), out var n) ? n : 15;
 
     private sealed record Case(string Name, string Scene, bool Drag, int Frames);
 
-    public static int Run(TextWriter output)
+    /// <param name="only">runs only the pairs whose name holds this</param>
+    public static int Run(TextWriter output, string only = "")
     {
         var gameFolder = SceneCatalog.DefaultFolder;
         var fieldFolder = DotField.Write(gameFolder);
@@ -40,7 +42,7 @@ internal static class Ratios
             new Case("dots10000-drag", DotField.SceneName, true, 120),
         ];
         var total = Stopwatch.StartNew();
-        foreach (var run in cases)
+        foreach (var run in cases.Where(c => c.Name.Contains(only, StringComparison.Ordinal)))
         {
             var ratios = new List<double>();
             var (hostSeconds, bareSeconds) = (0.0, 0.0);
@@ -93,22 +95,38 @@ internal static class Ratios
         else for (var i = 0; i < 30; i++) Frame(false, mainDot);
 
         var bare = new BareWorld(scene);
-        var swept = scene.Physics.Bodies.FirstOrDefault(b => b.Swept);
-        var path = new Vector2?[run.Frames];
+        var bodies = scene.Physics.Bodies.ToList();
+        var poses = bodies.Select(b => (b.Aether.Position, b.Aether.Rotation)).ToArray();
+        var moves = new List<BareWorld.Move>[run.Frames];
         GC.Collect();
-        var start = Stopwatch.GetTimestamp();
+        var host = 0L;
         for (var i = 0; i < run.Frames; i++)
         {
+            var start = Stopwatch.GetTimestamp();
             Frame(run.Drag, run.Drag ? At(30 + i) : mainDot);
-            if (swept is not null) path[i] = Flat(swept.Owner.Position);
+            host += Stopwatch.GetTimestamp() - start;
+            moves[i] = MovedByCode(bodies, poses);
         }
-        var host = Stopwatch.GetElapsedTime(start).TotalSeconds;
 
         GC.Collect();
-        start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < run.Frames; i++) bare.Frame(FrameTime, path[i]);
-        return (host, Stopwatch.GetElapsedTime(start).TotalSeconds);
+        var bareStart = Stopwatch.GetTimestamp();
+        for (var i = 0; i < run.Frames; i++) bare.Frame(FrameTime, moves[i]);
+        return (host / (double)Stopwatch.Frequency, Stopwatch.GetElapsedTime(bareStart).TotalSeconds);
     }
 
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+    /// <summary>The bodies other than those the physics engine moves itself whose pose changed in the frame.</summary>
+    private static List<BareWorld.Move> MovedByCode(List<PhysicsBody> bodies, (AetherVector Position, float Rotation)[] poses)
+    {
+        var moves = new List<BareWorld.Move>();
+        for (var b = 0; b < bodies.Count; b++)
+        {
+            var aether = bodies[b].Aether;
+            if (aether.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) continue;
+            var pose = (aether.Position, aether.Rotation);
+            if (pose == poses[b]) continue;
+            poses[b] = pose;
+            moves.Add(new BareWorld.Move(b, pose.Position, pose.Rotation));
+        }
+        return moves;
+    }
 }

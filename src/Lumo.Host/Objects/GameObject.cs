@@ -15,6 +15,16 @@ public sealed class GameObject
     private Vector3 localScale = Vector3.One;
     private bool shownInHierarchy = true;
 
+    // The world transform, worked out when first read after a change of this object or a parent:
+    // the physics world, picks and drawing read it many times a frame, and a turning guard's arm
+    // would otherwise walk its parents for each of its parts.
+    private bool worldStale = true;
+    private bool angleStale = true;
+    private Vector3 worldPosition;
+    private Quaternion worldRotation;
+    private Vector3 worldScale;
+    private float angleZ;
+
     internal GameObject(Scene scene, int id, string name, string tag)
     {
         Scene = scene;
@@ -91,31 +101,53 @@ public sealed class GameObject
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            MarkStale();
+        }
     }
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        get
+        {
+            RefreshWorld();
+            return worldPosition;
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            RefreshWorld();
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
     }
 
-    public Vector3 Scale => Parent is null ? localScale : Parent.Scale * localScale;
+    public Vector3 Scale
+    {
+        get
+        {
+            RefreshWorld();
+            return worldScale;
+        }
+    }
 
     /// <summary>The turn about the screen's perpendicular (z), in degrees, as the 2D world sees it.</summary>
     public float AngleZ
     {
         get
         {
+            if (!angleStale && !worldStale) return angleZ;
             var q = Rotation;
             var radians = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
-            return radians * (180f / MathF.PI);
+            angleZ = radians * (180f / MathF.PI);
+            angleStale = false;
+            return angleZ;
         }
     }
 
@@ -174,6 +206,7 @@ public sealed class GameObject
     {
         child.Parent = this;
         children.Add(child);
+        child.MarkStale();
         child.RefreshShown();
     }
 
@@ -191,6 +224,7 @@ public sealed class GameObject
         localRotation = rotation;
         localScale = scale;
         ActiveSelf = active;
+        MarkStale();
         RefreshShown();
     }
 
@@ -212,13 +246,39 @@ public sealed class GameObject
         localPosition = Parent is null ? world : Parent.InverseTransformPoint(world);
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angleDegrees * (MathF.PI / 180f));
         localRotation = Parent is null ? turn : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * turn);
+        MarkStale();
     }
 
     private void MarkMoved()
     {
         MovedByCode = true;
+        worldStale = angleStale = true;
         Scene.Physics.Changed(this);
         foreach (var child in children) child.MarkMoved();
+    }
+
+    private void MarkStale()
+    {
+        worldStale = angleStale = true;
+        foreach (var child in children) child.MarkStale();
+    }
+
+    private void RefreshWorld()
+    {
+        if (!worldStale) return;
+        if (Parent is not { } parent)
+        {
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            worldPosition = parent.TransformPoint(localPosition);
+            worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
+            worldScale = parent.Scale * localScale;
+        }
+        worldStale = false;
     }
 
     private void RefreshShown()
