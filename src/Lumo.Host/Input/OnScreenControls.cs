@@ -16,8 +16,12 @@ internal static class OnScreenControls
         var pressed = engine.PressedControl;
         engine.PressedControl = null;
         if (pressed is null || pressed.IsDestroyed || ControlAt(scene, pointer.Position) != pressed) return;
+        // Raised before the handlers, which may hide the control.
+        engine.RaiseCue(CueBook.Press, pressed);
+        engine.ActingControl = pressed;
         foreach (var handler in pressed.Control!.Handlers)
             engine.Guard(handler.Target, handler.Name, handler.Call, static call => { call(); return true; });
+        engine.ActingControl = null;
     }
 
     /// <summary>The shown control under a screen point, the top-most drawn where several are; while a
