@@ -117,12 +117,15 @@ public sealed class Engine
     }
 
     /// <summary>The pointer pick: the object of the collider under a screen point (the ray through it
-    /// runs along the camera's depth axis), skipping hidden objects and those ignored by picks.</summary>
+    /// runs along the camera's depth axis), skipping hidden objects and those ignored by picks. While a
+    /// modal panel is shown only what lies within the top-most one is picked, and a point on nothing
+    /// of it yields the panel itself: nothing beneath a panel can be pressed.</summary>
     public GameObject? Pick(Vector2 screen)
     {
         if (Scene is not { } scene) return null;
         var (origin, _) = scene.Camera.ScreenPointToRay(screen);
-        return scene.Physics.Pick(new Vector2(origin.X, origin.Y));
+        var modal = scene.TopModal();
+        return scene.Physics.Pick(new Vector2(origin.X, origin.Y), modal) ?? modal;
     }
 
     /// <summary>The shown on-screen control under a screen point, the top-most drawn where several are.</summary>

@@ -130,6 +130,7 @@ public static class StateDump
             json.WriteStartArray("control");
             foreach (var handler in control.HandlerNames) json.WriteStringValue(handler);
             json.WriteEndArray();
+            json.WriteString("label", control.Label);
         }
         json.WriteStartArray("components");
         foreach (var component in item.Components) json.WriteStringValue(component.GetType().Name);
