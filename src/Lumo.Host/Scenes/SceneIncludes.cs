@@ -8,6 +8,9 @@ namespace Lumo.Host;
 /// stands for the template file's object; each override names an object inside it by its path
 /// relative to the template's root ("" for the root) and changes only what it writes: values are
 /// replaced, components are merged by class (fields replaced, new classes added), children are added.
+/// A template file that holds <c>{"objects": [...]}</c> stands for all of its objects, in order; an
+/// override path then begins with the name of one of them. An include's <c>"with"</c> passes values
+/// into the template (see <see cref="TemplateValues"/>).
 /// </summary>
 internal static class SceneIncludes
 {
@@ -28,66 +31,98 @@ internal static class SceneIncludes
                 faults.Add(where, field, "expected an object, found " + Kind(entry));
                 continue;
             }
-            var resolved = item.ContainsKey("include") ? Include(item, catalog, faults, where, depth) : (JsonObject)item.DeepClone();
-            if (resolved is null) continue;
-            if (resolved["children"] is { } children)
+            if (!item.ContainsKey("include"))
             {
-                var childWhere = Combine(where, resolved["name"]?.GetValueKind() == JsonValueKind.String ? (string)resolved["name"]! : "?");
-                var expandedChildren = ExpandList(children, "children", catalog, faults, childWhere, depth);
-                resolved["children"] = expandedChildren ?? new JsonArray();
+                expanded.Add(WithChildren((JsonObject)item.DeepClone(), catalog, faults, where, depth));
+                continue;
             }
-            expanded.Add(resolved);
+            // Children an override added may include templates of their own.
+            foreach (var resolved in Include(item, catalog, faults, where, depth))
+                expanded.Add(WithChildren(resolved, catalog, faults, where, depth));
         }
         return expanded;
     }
 
-    private static JsonObject? Include(JsonObject item, SceneCatalog catalog, SceneFaults faults, string where, int depth)
+    private static JsonObject WithChildren(JsonObject resolved, SceneCatalog catalog, SceneFaults faults, string where, int depth)
     {
+        if (resolved["children"] is { } children)
+        {
+            var childWhere = Combine(where, resolved["name"]?.GetValueKind() == JsonValueKind.String ? (string)resolved["name"]! : "?");
+            var expandedChildren = ExpandList(children, "children", catalog, faults, childWhere, depth);
+            resolved["children"] = expandedChildren ?? new JsonArray();
+        }
+        return resolved;
+    }
+
+    private static List<JsonObject> Include(JsonObject item, SceneCatalog catalog, SceneFaults faults, string where, int depth)
+    {
+        var none = new List<JsonObject>();
         var name = item["include"]?.GetValueKind() == JsonValueKind.String ? (string)item["include"]! : null;
         if (name is null)
         {
             faults.Add(where, "include", "expected the name of a template");
-            return null;
+            return none;
         }
+        var field = "include " + name;
         foreach (var (key, _) in item)
-            if (key is not ("include" or "override"))
-                faults.Add(where, "include " + name, $"unknown field \"{key}\" (an include takes \"include\" and \"override\")");
+            if (key is not ("include" or "override" or "with"))
+                faults.Add(where, field, $"unknown field \"{key}\" (an include takes \"include\", \"with\" and \"override\")");
         if (depth > 8)
         {
-            faults.Add(where, "include " + name, "templates include each other in a loop");
-            return null;
+            faults.Add(where, field, "templates include each other in a loop");
+            return none;
         }
         if (!catalog.TryGetTemplate(name, out var file))
         {
             faults.Add(where, "include", $"no template named \"{name}\"");
-            return null;
+            return none;
         }
         if (SceneJson.ReadObject(file, out var problem) is not { } root)
         {
-            faults.Add(where, "include " + name, $"template {Path.GetFileName(file)} cannot be read: {problem}");
-            return null;
+            faults.Add(where, field, $"template {Path.GetFileName(file)} cannot be read: {problem}");
+            return none;
         }
         // A template file may name the schema for editors; it is no part of the object.
         root.Remove("$schema");
+        var values = TemplateValues.Read(root, item["with"], faults, where, field);
+        var isList = root.ContainsKey("objects");
+        if (isList && root.Count > 1)
+            faults.Add(where, field, "a template of several objects holds only \"objects\", \"values\" and \"defaults\"");
+        var body = values.Fill(isList ? root["objects"] : new JsonArray(root));
+        if (body is not JsonArray)
+        {
+            faults.Add(where, field, "the template's \"objects\" must be a list of objects");
+            return none;
+        }
         // A template may itself include others.
-        var nested = ExpandList(new JsonArray(root), "include " + name, catalog, faults, where, depth + 1);
-        if (nested is null || nested.Count == 0) return null;
-        var result = (JsonObject)nested[0]!.DeepClone();
+        var result = ExpandList(body, field, catalog, faults, where, depth + 1);
+        if (result is null || result.Count == 0) return none;
+        var objects = result.Select(o => (JsonObject)o!.DeepClone()).ToList();
 
         if (item["override"] is { } overrides)
         {
             if (overrides is not JsonObject byPath)
-                faults.Add(where, "include " + name + ": override", "expected an object of paths");
+                faults.Add(where, field + ": override", "expected an object of paths");
             else
                 foreach (var (path, change) in byPath)
                 {
-                    var target = Navigate(result, path);
-                    if (target is null) faults.Add(where, $"include {name}: override \"{path}\"", "no such object in the template");
-                    else if (change is not JsonObject partial) faults.Add(where, $"include {name}: override \"{path}\"", "expected an object");
+                    var target = isList ? NavigateList(objects, path) : Navigate(objects[0], path);
+                    if (target is null) faults.Add(where, $"{field}: override \"{path}\"", isList ? "no such object in the template (a path here begins with one of its objects' names)" : "no such object in the template");
+                    else if (change is not JsonObject partial) faults.Add(where, $"{field}: override \"{path}\"", "expected an object");
                     else Merge(target, partial);
                 }
         }
-        return result;
+        return objects;
+    }
+
+    private static JsonObject? NavigateList(List<JsonObject> objects, string path)
+    {
+        var slash = path.IndexOf('/');
+        var first = slash < 0 ? path : path[..slash];
+        foreach (var candidate in objects)
+            if (candidate["name"]?.GetValueKind() == JsonValueKind.String && (string)candidate["name"]! == first)
+                return slash < 0 ? candidate : Navigate(candidate, path[(slash + 1)..]);
+        return null;
     }
 
     private static JsonObject? Navigate(JsonObject root, string path)
