@@ -25,7 +25,7 @@ public sealed class SceneSchemaTests
     public void EveryFileHoldsToTheSchemaItNames(string name)
     {
         var file = Path.Combine(SourceTree.Scenes, name);
-        using var document = JsonDocument.Parse(File.ReadAllText(file));
+        using var document = JsonDocument.Parse(File.ReadAllText(file), AsTheGameReads);
         Assert.True(document.RootElement.TryGetProperty("$schema", out var named) && named.ValueKind == JsonValueKind.String,
             $"{name}: names no $schema, so an editor cannot check it");
         var schemaFile = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(file)!, named.GetString()!));
@@ -51,6 +51,8 @@ public sealed class SceneSchemaTests
         { "a scene's field in a template", "template", """{"name": "Dot", "objects": []}""" },
         { "a mistake deep inside a template", "template", """{"name": "Panel", "children": [{"name": "Title", "look": {"kind": "star"}}]}""" },
         { "a misspelt field in a template's own override", "template", """{"include": "panel", "override": {"Title": {"activ": false}}}""" },
+        { "a template of several objects with a field of one", "template", """{"name": "Frame", "objects": [{"name": "A"}]}""" },
+        { "value names that are no list", "template", """{"values": "level", "objects": [{"name": "A"}]}""" },
     };
 
     [Theory]
@@ -66,6 +68,7 @@ public sealed class SceneSchemaTests
     {
         { "an override that renames the object", "scene", """{"objects": [{"include": "counter-dot", "override": {"": {"name": "Dot3", "position": [1, 2]}}}]}""" },
         { "a template that includes another", "template", """{"$schema": "../template.schema.json", "include": "panel", "override": {"Title": {"active": false}}}""" },
+        { "a template of several objects that takes values", "template", """{"values": ["start", "extra"], "defaults": {"hint": ""}, "objects": ["${extra}", {"name": "A", "position": "${start}", "control": {"size": [1, 1], "handlers": ["Buttonrest${level}.bb"]}}]}""" },
     };
 
     [Theory]
@@ -76,6 +79,9 @@ public sealed class SceneSchemaTests
         var faults = Faults(Schema(schema == "scene" ? SceneSchema : TemplateSchema), document.RootElement);
         Assert.True(faults.Count == 0, $"{name}: the {schema} schema refused it:\n{string.Join('\n', faults)}");
     }
+
+    /// <summary>Scene files may hold comments and trailing commas, as the loader allows.</summary>
+    private static readonly JsonDocumentOptions AsTheGameReads = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>Where the schemas are known by address. The library resolves a reference between
     /// two files wrongly under a file: address (it lands on the other file's root), so they stand under
