@@ -6,9 +6,6 @@ namespace Lumo.Desktop;
 /// <summary>Reads <c>lumo</c>'s options. Every mistake is one <see cref="UsageException"/> naming the option.</summary>
 internal static class CommandLine
 {
-    public const string Usage = "lumo [--scene NAME] [--data-dir DIR] [--headless --frames N [--dt S]] [--replay FILE] "
-                              + "[--record FILE] [--dump-state FILE] [--screenshot FILE --frames N] [--stats]";
-
     public static Options Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -33,7 +30,7 @@ internal static class CommandLine
                 case "--dump-state": dump = Value(args, ref i); break;
                 case "--screenshot": screenshot = Value(args, ref i); break;
                 case "--stats": stats = true; break;
-                default: throw new UsageException($"unknown option \"{option}\"; usage: {Usage}");
+                default: throw new UsageException($"unknown option \"{option}\" (lumo --help lists the options)");
             }
         }
         if (headless && frames is null) throw new UsageException("--headless needs --frames N");

@@ -15,7 +15,7 @@ internal static class ObjectBuilder
     internal sealed record Template(JsonObject Definition);
 
     private static readonly string[] ObjectFields =
-        ["name", "tag", "active", "position", "rotation", "scale", "look", "collider", "body", "control", "ignorePick", "components", "children"];
+        ["name", "tag", "active", "position", "rotation", "scale", "look", "collider", "body", "control", "ignorePick", "modal", "components", "children"];
 
     internal sealed class Work
     {
@@ -90,6 +90,7 @@ internal static class ObjectBuilder
         var scale = node["scale"] is { } s ? read.Vector(s, "scale", static k => new Vector3(k), 1f) ?? Vector3.One : Vector3.One;
         created.InitialiseTransform(position, rotation, scale, active);
         if (node["ignorePick"] is { } ignore) created.IgnoredByPick = read.Bool(ignore, "ignorePick") ?? false;
+        if (node["modal"] is { } modal && read.Bool(modal, "modal") == true) scene.AddModal(created);
         if (node["look"] is { } look) ObjectParts.ReadLook(created, look, read);
         if (node["collider"] is { } collider) created.Collider = ObjectParts.ReadCollider(collider, read);
         if (node["body"] is { } body) created.Body = ObjectParts.ReadBody(body, read);
