@@ -6,9 +6,6 @@ namespace Lumo.Desktop;
 /// <summary>Reads <c>lumo</c>'s options. Every mistake is one <see cref="UsageException"/> naming the option.</summary>
 internal static class CommandLine
 {
-    public const string Usage = "lumo [--scene NAME] [--data-dir DIR] [--headless --frames N [--dt S]] [--replay FILE] "
-                              + "[--record FILE] [--dump-state FILE] [--screenshot FILE --frames N] [--stats]";
-
     public static Options Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -33,11 +30,10 @@ internal static class CommandLine
                 case "--dump-state": dump = Value(args, ref i); break;
                 case "--screenshot": screenshot = Value(args, ref i); break;
                 case "--stats": stats = true; break;
-                default: throw new UsageException($"unknown option \"{option}\"; usage: {Usage}");
+                default: throw new UsageException($"unknown option \"{option}\" (lumo --help lists the options)");
             }
         }
         if (headless && frames is null) throw new UsageException("--headless needs --frames N");
-        if (frameTime is not null && !headless) throw new UsageException("--dt applies only to a --headless run");
         if (screenshot is not null && headless) throw new UsageException("--screenshot needs the window; it cannot be used with --headless");
         if (screenshot is not null && frames is null) throw new UsageException("--screenshot needs --frames N");
         return new Options
@@ -46,7 +42,7 @@ internal static class CommandLine
             DataFolder = dataFolder ?? DefaultDataFolder(environment),
             Headless = headless,
             Frames = frames,
-            FrameTime = frameTime ?? 1f / 60f,
+            FrameTime = frameTime,
             Replay = replay,
             Record = record,
             DumpState = dump,

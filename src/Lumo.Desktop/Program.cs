@@ -4,6 +4,11 @@ using Lumo.Desktop.Window;
 
 try
 {
+    if (Help.Asked(args) is { } asked)
+    {
+        Console.WriteLine(asked);
+        return 0;
+    }
     var options = CommandLine.Parse(args, Environment.GetEnvironmentVariable);
     if (options.Headless) return HeadlessRun.Run(options);
     if (Display.Problem(Environment.GetEnvironmentVariable) is { } noWindow) throw new UsageException(noWindow);

@@ -81,7 +81,9 @@ public abstract class LevelClock<TSelf, TLevel>(
     {
         // A clock that has run out, been stopped or was given no time does nothing more.
         if (!(LeftTime > 0f)) return;
+        var before = LeftTime;
         LeftTime -= FrameTime;
+        if (before > CueKinds.LowSeconds && LeftTime <= CueKinds.LowSeconds && LeftTime > 0f) RaiseCue(CueKinds.TimeLow);
         Minutes = GetLeftMinutes();
         Seconds = GetLeftSeconds();
         if (LeftTime > 0f) Need(m_text, "text element").SetClock(Minutes, Seconds);
@@ -119,6 +121,7 @@ public abstract class LevelClock<TSelf, TLevel>(
             Show(obr);
         }
         Ontime = true;
+        RaiseCue(CueKinds.TimeUp);
         if (timeOut != ClockTimeOut.Silent) Log(LevelController<TLevel>.BannerLine);
     }
 }

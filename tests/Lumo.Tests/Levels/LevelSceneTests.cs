@@ -204,12 +204,12 @@ public partial class LevelSceneTests
     [GeneratedRegex(@"^\d+:\d\d$")]
     private static partial Regex ClockText();
 
-    /// <summary>The clock's Minutes and Seconds as the level's scene file sets them on its heads-up display.</summary>
+    /// <summary>The clock's minutes and seconds as the level's scene file gives them to its level frame.</summary>
     private static int ClockSecondsInFile(string scene)
     {
         var file = SceneJson.ReadObject(Path.Combine(TestGame.GameScenes, scene + ".json"), out var problem) ?? throw new InvalidOperationException(problem);
-        var hud = file["objects"]!.AsArray().Single(o => (string?)o!["include"] == "level-hud")!;
-        var clock = hud["override"]!["Timer/Clock"]!["components"]![0]!;
-        return (int)clock["Minutes"]! * 60 + (int)clock["Seconds"]!;
+        var frame = file["objects"]!.AsArray().Single(o => (string?)o!["include"] == "level-frame")!;
+        var values = frame["with"]!;
+        return (int)values["minutes"]! * 60 + (int)values["seconds"]!;
     }
 }
