@@ -34,7 +34,6 @@ internal static class CommandLine
             }
         }
         if (headless && frames is null) throw new UsageException("--headless needs --frames N");
-        if (frameTime is not null && !headless) throw new UsageException("--dt applies only to a --headless run");
         if (screenshot is not null && headless) throw new UsageException("--screenshot needs the window; it cannot be used with --headless");
         if (screenshot is not null && frames is null) throw new UsageException("--screenshot needs --frames N");
         return new Options
@@ -43,7 +42,7 @@ internal static class CommandLine
             DataFolder = dataFolder ?? DefaultDataFolder(environment),
             Headless = headless,
             Frames = frames,
-            FrameTime = frameTime ?? 1f / 60f,
+            FrameTime = frameTime,
             Replay = replay,
             Record = record,
             DumpState = dump,

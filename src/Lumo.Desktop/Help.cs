@@ -13,7 +13,7 @@ internal static class Help
           --scene NAME                  start at scene NAME (a scene file's name, such as Lumo1)
           --data-dir DIR                where the store lives (default $XDG_DATA_HOME/lumo or ~/.local/share/lumo)
           --headless --frames N         no window: run N frames
-          --dt S                        with --headless: seconds per frame (default 1/60)
+          --dt S                        a fixed frame time of S seconds (headless default 1/60; the window's real time)
           --replay FILE                 pointer events from FILE instead of the mouse
           --record FILE                 write this run's pointer events to FILE, in the replay format
           --dump-state FILE             on exit, write the state dump (JSON) to FILE

@@ -42,6 +42,7 @@ public static class StateDump
             }
         }
         json.WriteEndObject();
+        WriteCues(json, engine.Cues);
         json.WriteStartArray("objects");
         if (engine.Scene is { } scene)
             foreach (var item in scene.Objects) WriteObject(json, scene, item);
@@ -68,6 +69,28 @@ public static class StateDump
             json.WriteEndObject();
         }
         json.WriteEndArray();
+    }
+
+    private static void WriteCues(Utf8JsonWriter json, CueBook cues)
+    {
+        json.WriteStartArray("cues");
+        foreach (var entry in cues.Entries)
+        {
+            json.WriteStartObject();
+            json.WriteNumber("frame", entry.Frame);
+            json.WriteString("kind", entry.Kind);
+            json.WriteString("object", entry.Path);
+            json.WriteStartArray("position");
+            json.WriteNumberValue(entry.Position.X);
+            json.WriteNumberValue(entry.Position.Y);
+            json.WriteNumberValue(entry.Position.Z);
+            json.WriteEndArray();
+            if (entry.Count is { } count) json.WriteNumber("count", count);
+            json.WriteNumber("repeat", entry.Repeat);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+        json.WriteNumber("cuesDropped", cues.Dropped);
     }
 
     private static void WriteObject(Utf8JsonWriter json, Scene scene, GameObject item)
@@ -107,6 +130,7 @@ public static class StateDump
             json.WriteStartArray("control");
             foreach (var handler in control.HandlerNames) json.WriteStringValue(handler);
             json.WriteEndArray();
+            json.WriteString("label", control.Label);
         }
         json.WriteStartArray("components");
         foreach (var component in item.Components) json.WriteStringValue(component.GetType().Name);

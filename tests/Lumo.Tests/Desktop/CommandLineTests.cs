@@ -13,7 +13,6 @@ public sealed class CommandLineTests
         { "frames of zero", ["--headless", "--frames", "0"], "--frames" },
         { "frames not a number", ["--headless", "--frames", "ten"], "--frames" },
         { "frame time below zero", ["--headless", "--frames", "5", "--dt", "-0.1"], "--dt" },
-        { "frame time for a window", ["--frames", "5", "--dt", "0.1"], "--dt" },
         { "screenshot without a window", ["--headless", "--frames", "5", "--screenshot", "shot.png"], "--screenshot" },
         { "screenshot without frames", ["--screenshot", "shot.png"], "--frames" },
         { "option without its value", ["--headless", "--frames", "5", "--scene"], "--scene" },
@@ -80,6 +79,7 @@ public sealed class CommandLineTests
     public void TheDefaultsAreTheLaunchSceneAndSixtyFramesASecond()
     {
         var options = CommandLine.Parse(["--headless", "--frames", "3", "--data-dir", "/tmp/x"], _ => null);
-        Assert.Equal(("consent", 1f / 60f, "/tmp/x"), (options.Scene, options.FrameTime, options.DataFolder));
+        Assert.Equal(("consent", null, "/tmp/x"), (options.Scene, options.FrameTime, options.DataFolder));
+        Assert.Equal(1f / 60f, Options.DefaultFrameTime);
     }
 }
