@@ -154,8 +154,9 @@ public class LevelPlayTests
         foreach (var rule in game.Scene.ComponentsOf<Component>())
         {
             if (ValueOf(rule.GetType().Name) is not { } value) continue;
-            // A window whose number is above the start count never opens: it is drawn as an x.
-            var expected = value > row.Start ? "x" : value.ToString();
+            // A window whose number is above the start count never opens: it is drawn as an x. A dot
+            // nothing reads is a decoration and carries no number.
+            var expected = DotTables.Unread.Contains(rule.GetType().Name) ? null : value > row.Start ? "x" : value.ToString();
             var label = game.Find(rule.Object.Path + "/Label")?.Text?.Text;
             Assert.True(label == expected, $"{row}: {rule.Object.Path} ({rule.GetType().Name}) is labelled \"{label}\", acts at {value}");
         }
