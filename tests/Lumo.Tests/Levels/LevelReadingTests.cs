@@ -11,23 +11,15 @@ public sealed class LevelReadingTests
     public void OnlyADotNothingReadsIsDrawnAsADecoration(string key)
     {
         var row = LevelTable.Row(key);
-        var decoration = DecorationLook();
         using var game = new TestGame(row.Scene);
 
         var unread = game.Scene.ComponentsOf<Component>()
             .Where(c => DotTables.Unread.Contains(c.GetType().Name)).Select(c => c.Object).ToHashSet();
-        var faded = game.Scene.Objects.Where(o => o.Look == decoration).ToHashSet();
+        var faded = game.Scene.Objects.Where(o => o.Look?.Dot == DotLook.Decoration).ToHashSet();
 
         Assert.True(unread.SetEquals(faded),
             $"{row}: drawn as decorations [{string.Join(", ", faded.Select(o => o.Path))}], read by nothing [{string.Join(", ", unread.Select(o => o.Path))}]");
         foreach (var dot in unread)
             Assert.True(dot.Children.Count == 0, $"{row}: the decoration {dot.Path} carries no number");
-    }
-
-    private static Look DecorationLook()
-    {
-        var folder = TestGame.FolderWithScene("one-decoration", """{"objects": [{"include": "decoration-dot"}]}""");
-        using var game = new TestGame("one-decoration", sceneFolder: folder);
-        return game.Get("Decoration").Look!;
     }
 }
