@@ -6,9 +6,6 @@ namespace Lumo.Desktop;
 /// <summary>Reads <c>lumo</c>'s options. Every mistake is one <see cref="UsageException"/> naming the option.</summary>
 internal static class CommandLine
 {
-    public const string Usage = "lumo [--scene NAME] [--data-dir DIR] [--headless --frames N [--dt S]] [--replay FILE] "
-                              + "[--record FILE] [--dump-state FILE] [--screenshot FILE --frames N] [--stats]";
-
     public static Options Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -16,6 +13,7 @@ internal static class CommandLine
         int? frames = null;
         float? frameTime = null;
         bool headless = false, stats = false;
+        List<string>? check = null;
         for (var i = 0; i < args.Count; i++)
         {
             var option = args[i];
@@ -33,11 +31,13 @@ internal static class CommandLine
                 case "--dump-state": dump = Value(args, ref i); break;
                 case "--screenshot": screenshot = Value(args, ref i); break;
                 case "--stats": stats = true; break;
-                default: throw new UsageException($"unknown option \"{option}\"; usage: {Usage}");
+                case "--check": check = [.. args.Skip(i + 1)]; i = args.Count; break;
+                default: throw new UsageException($"unknown option \"{option}\" (lumo --help lists the options)");
             }
         }
+        if (check is not null && (check.Count == 0 || seen.Count > 1))
+            throw new UsageException("--check takes the scene and template files to check, and no other option");
         if (headless && frames is null) throw new UsageException("--headless needs --frames N");
-        if (frameTime is not null && !headless) throw new UsageException("--dt applies only to a --headless run");
         if (screenshot is not null && headless) throw new UsageException("--screenshot needs the window; it cannot be used with --headless");
         if (screenshot is not null && frames is null) throw new UsageException("--screenshot needs --frames N");
         return new Options
@@ -46,12 +46,13 @@ internal static class CommandLine
             DataFolder = dataFolder ?? DefaultDataFolder(environment),
             Headless = headless,
             Frames = frames,
-            FrameTime = frameTime ?? 1f / 60f,
+            FrameTime = frameTime,
             Replay = replay,
             Record = record,
             DumpState = dump,
             Screenshot = screenshot,
             Stats = stats,
+            Check = check,
         };
     }
 
@@ -79,8 +80,12 @@ internal static class CommandLine
             ? frames
             : throw new UsageException($"--frames: \"{text}\" is not a whole number of frames above 0");
 
+    /// <summary>The longest frame time: a minute is longer than any clock's time left, and the rules'
+    /// arithmetic over it stays finite (a frame of 10^38 seconds turns a guard's angle infinite).</summary>
+    public const float LongestFrame = 60f;
+
     private static float Seconds(string text)
-        => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && float.IsFinite(seconds) && seconds > 0f
+        => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds is > 0f and <= LongestFrame
             ? seconds
-            : throw new UsageException($"--dt: \"{text}\" is not a number of seconds above 0");
+            : throw new UsageException($"--dt: \"{text}\" is not a number of seconds above 0 and at most {LongestFrame:0}");
 }

@@ -12,12 +12,22 @@ internal sealed record Options
     /// <summary>How many frames to run; without it a window runs until it is closed.</summary>
     public int? Frames { get; init; }
 
-    /// <summary>Seconds per frame of a headless run.</summary>
-    public float FrameTime { get; init; } = 1f / 60f;
+    /// <summary>A headless run's frame time when none is given.</summary>
+    public const float DefaultFrameTime = 1f / 60f;
+
+    /// <summary>A fixed frame time in seconds: a headless run without one takes <see cref="DefaultFrameTime"/>,
+    /// a window the real time between frames.</summary>
+    public float? FrameTime { get; init; }
 
     public string? Replay { get; init; }
     public string? Record { get; init; }
     public string? DumpState { get; init; }
     public string? Screenshot { get; init; }
     public bool Stats { get; init; }
+
+    /// <summary>The scene and template files <c>--check</c> checks instead of running the game.</summary>
+    public IReadOnlyList<string>? Check { get; init; }
+
+    /// <summary>Where the scenes come from: the game's own folder; tests add folders of their own.</summary>
+    public IReadOnlyList<string> SceneFolders { get; init; } = [Lumo.Host.SceneCatalog.DefaultFolder];
 }

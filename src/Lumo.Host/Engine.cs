@@ -62,6 +62,9 @@ public sealed class Engine
     /// <summary>What went wrong in the host: faulty steps, refused loads, bad data.</summary>
     public LogBook Faults { get; }
 
+    /// <summary>What the player should notice, raised where the rules act; the desktop turns it into pictures and sound.</summary>
+    public CueBook Cues { get; } = new();
+
     public IntStore Store { get; }
     public Settings Settings { get; }
     public IAdverts Adverts { get; }
@@ -71,6 +74,9 @@ public sealed class Engine
 
     /// <summary>The on-screen control the current press began on.</summary>
     public GameObject? PressedControl { get; internal set; }
+
+    /// <summary>The on-screen control whose handlers are being called, so a handler's cue can name it.</summary>
+    public GameObject? ActingControl { get; internal set; }
 
     /// <summary>The frame being run, counted from 0.</summary>
     public int FrameNumber { get; private set; } = -1;
@@ -98,6 +104,7 @@ public sealed class Engine
     {
         FrameNumber++;
         FrameTime = frameTime;
+        Cues.BeginFrame(FrameNumber);
         LoadRequestedScene();
         Pointer.Set(pointer);
         if (Scene is { } scene)
@@ -114,8 +121,15 @@ public sealed class Engine
     }
 
     /// <summary>The pointer pick: the object of the collider under a screen point (the ray through it
-    /// runs along the camera's depth axis), skipping hidden objects and those ignored by picks.</summary>
-    public GameObject? Pick(Vector2 screen) => Scene is { } scene ? scene.Physics.Pick(ScreenToWorld(scene, screen)) : null;
+    /// runs along the camera's depth axis), skipping hidden objects and those ignored by picks. While a
+    /// modal panel is shown only what lies within the top-most one is picked, and a point on nothing
+    /// of it yields the panel itself: nothing beneath a panel can be pressed.</summary>
+    public GameObject? Pick(Vector2 screen)
+    {
+        if (Scene is not { } scene) return null;
+        var modal = scene.TopModal();
+        return scene.Physics.Pick(ScreenToWorld(scene, screen), modal) ?? modal;
+    }
 
     /// <summary>The world point on the camera's plane under a screen point. Every pick and control
     /// test of a frame asks for the pointer's, so the last answer is kept while the camera stands still.</summary>
@@ -150,6 +164,13 @@ public sealed class Engine
         var web = Uri.TryCreate(url, UriKind.Absolute, out var parsed) && (parsed.Scheme == Uri.UriSchemeHttp || parsed.Scheme == Uri.UriSchemeHttps);
         address = web ? parsed!.AbsoluteUri : "";
         return web;
+    }
+
+    /// <summary>Raises a cue about an object in this frame. A hidden object raises none: the player cannot see it.</summary>
+    public void RaiseCue(string kind, GameObject about, int? count = null)
+    {
+        if (!about.ActiveInHierarchy) return;
+        Cues.Raise(new Cue(Math.Max(FrameNumber, 0), kind, about, about.Path, about.Position, count));
     }
 
     public void ReportFault(string line) => Faults.Write(line, Math.Max(FrameNumber, 0));
@@ -187,17 +208,20 @@ public sealed class Engine
         }
     }
 
-    private static string Describe(Exception fault) => fault is MissingReferenceException
-        ? fault.Message
-        : fault.GetType().Name + ": " + fault.Message;
+    private static string Describe(Exception fault) => fault switch
+    {
+        MissingReferenceException => fault.Message,
+        // A constructor that threw while a scene was built says more than the reflection around it.
+        TargetInvocationException { InnerException: { } inner } => Describe(inner),
+        _ => fault.GetType().Name + ": " + fault.Message,
+    };
 
     private void LoadRequestedScene()
     {
         if (requestedScene is not { } name) return;
         requestedScene = null;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var loaded = SceneLoader.Load(this, name);
-        if (loaded is null) return;
+        if (LoadGuarded(name) is not { } loaded) return;
         Scene = loaded;
         PressedControl = null;
         physicsTime = 0f;
@@ -209,6 +233,20 @@ public sealed class Engine
         }
         loaded.StartLoadedObjects();
         LastLoadMilliseconds = clock.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// Builds a scene like a step: whatever goes wrong while its file is read and its objects and bodies
+    /// are built is one fault, and the current scene (if any) goes on as if nothing had been asked.
+    /// </summary>
+    private Scene? LoadGuarded(string name)
+    {
+        try { return SceneLoader.Load(this, name); }
+        catch (Exception fault)
+        {
+            ReportFault($"{Scene?.Name ?? "(no scene)"}: load of \"{name}\" failed: {Describe(fault)}");
+            return null;
+        }
     }
 
     /// <summary>Copies made in the previous frame take part from now on, after their start step.</summary>

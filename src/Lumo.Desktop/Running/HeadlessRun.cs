@@ -15,8 +15,8 @@ internal static class HeadlessRun
         for (var frame = 0; frame < frames; frame++)
         {
             var pointer = session.Script?.StateAt(frame) ?? default;
-            session.Frame(options.FrameTime, pointer, pointer);
-            if (session.Engine.App is RecordingAppServices { QuitRequested: true }) break;
+            session.Frame(options.FrameTime ?? Options.DefaultFrameTime, pointer, pointer);
+            if (session.LaunchFailed || session.Engine.App is RecordingAppServices { QuitRequested: true }) break;
         }
         return session.Finish();
     }

@@ -9,7 +9,7 @@ namespace Lumo.Desktop.Window;
 /// <summary>
 /// The game in a resizable window: each frame reads the mouse (or the first touch, or the replay),
 /// lets the advert stand-ins hold back what the game must not see, runs one engine frame of the real
-/// frame time and draws it. Ends when the window is closed, the game quits, or the frames asked for
+/// frame time (or the fixed one of <c>--dt</c>, so a replay ends as it does headless) and draws it. Ends when the window is closed, the game quits, or the frames asked for
 /// have run (after a screenshot of the last one, when asked).
 /// </summary>
 internal static class WindowRun
@@ -40,11 +40,11 @@ internal static class WindowRun
         var screenshotFailed = false;
 
         var player = default(PointerState);
-        for (var frame = 0; !Raylib.WindowShouldClose() && !app!.QuitRequested; frame++)
+        for (var frame = 0; !Raylib.WindowShouldClose() && !app!.QuitRequested && !session.LaunchFailed; frame++)
         {
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             player = session.Script?.StateAt(frame) ?? PointerState.Next(player, ButtonDown(), box.ToVirtual(PointerPosition()));
-            session.Frame(Raylib.GetFrameTime(), player, adverts!.Filter(player));
+            session.Frame(options.FrameTime ?? Raylib.GetFrameTime(), player, adverts!.Filter(player));
 
             canvas.Fit(box);
             canvas.Begin(Paint.Canvas);

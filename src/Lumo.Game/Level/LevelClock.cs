@@ -31,7 +31,7 @@ public abstract class LevelClock<TSelf, TLevel>(
     bool hidesEs,
     ClockTimeOut timeOut = ClockTimeOut.Standard,
     bool livesCheck = true,
-    Func<bool>? stopsWhenLost = null) : Component
+    Func<bool>? stopsWhenLost = null) : Component, IEndPanels
     where TSelf : LevelClock<TSelf, TLevel>
     where TLevel : LevelController<TLevel>
 {
@@ -70,6 +70,13 @@ public abstract class LevelClock<TSelf, TLevel>(
         if (setUp == ClockSetUp.OnStart) SetUp();
     }
 
+    public GameObject? Panel(EndPanel which) => which switch
+    {
+        EndPanel.TimeUp => obr,
+        EndPanel.TimeUpNoLives => es,
+        _ => null,
+    };
+
     public float GetInitialTime() => (float)Minutes * 60f + (float)Seconds;
 
     public int GetLeftMinutes() => (int)MathF.Floor(LeftTime / 60f);
@@ -81,7 +88,9 @@ public abstract class LevelClock<TSelf, TLevel>(
     {
         // A clock that has run out, been stopped or was given no time does nothing more.
         if (!(LeftTime > 0f)) return;
+        var before = LeftTime;
         LeftTime -= FrameTime;
+        if (before > CueKinds.LowSeconds && LeftTime <= CueKinds.LowSeconds && LeftTime > 0f) RaiseCue(CueKinds.TimeLow);
         Minutes = GetLeftMinutes();
         Seconds = GetLeftSeconds();
         if (LeftTime > 0f) Need(m_text, "text element").SetClock(Minutes, Seconds);
@@ -119,6 +128,7 @@ public abstract class LevelClock<TSelf, TLevel>(
             Show(obr);
         }
         Ontime = true;
+        RaiseCue(CueKinds.TimeUp);
         if (timeOut != ClockTimeOut.Silent) Log(LevelController<TLevel>.BannerLine);
     }
 }

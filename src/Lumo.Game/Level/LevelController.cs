@@ -3,13 +3,22 @@ using Lumo.Host;
 
 namespace Lumo.Game.Level;
 
+/// <summary>A level controller seen without its type: what its counter shows.</summary>
+public abstract class CountedLevel : Component
+{
+    public abstract int Count { get; }
+
+    /// <summary>The count of the level a scene plays, if it has a controller.</summary>
+    public static int? CountIn(Scene scene) => scene.ComponentsOf<CountedLevel>().FirstOrDefault()?.Count;
+}
+
 /// <summary>
 /// What every level controller has: the block's <c>count</c> of dots still to take, the counter
 /// text and the two objects of the win panel. The generic base gives each member its own statics,
 /// so <c>ShowObj10.count</c> and <c>ShowObj11.count</c> are two variables. The four kinds below
 /// differ in when the level counts as won and whether it can be lost.
 /// </summary>
-public abstract class LevelController<TSelf>(int startCount, Func<bool> clockFlag) : Component
+public abstract class LevelController<TSelf>(int startCount, Func<bool> clockFlag) : CountedLevel, IEndPanels
     where TSelf : LevelController<TSelf>
 {
     public const string BannerLine = "ShowBannerAd";
@@ -29,10 +38,28 @@ public abstract class LevelController<TSelf>(int startCount, Func<bool> clockFla
     /// <summary>The level's <c>count</c> when a visit begins.</summary>
     protected int StartCount => startCount;
 
+    public virtual GameObject? Panel(EndPanel which) => which switch
+    {
+        EndPanel.Win => obr,
+        EndPanel.WinGlow => obr2,
+        _ => null,
+    };
+
     /// <summary>The level's clock has run out (its <c>Ontime</c>): no win panel while it is set.</summary>
     protected bool ClockRanOut => clockFlag();
 
+    public sealed override int Count => count;
+
     protected void ShowCount() => Need(countText).SetNumber(count);
+
+    /// <summary>The win panel and what shows with it; the win's cue as the panel comes in.</summary>
+    protected void ShowWinPanel()
+    {
+        var comingIn = !Need(obr).ActiveInHierarchy;
+        Show(obr);
+        Show(obr2);
+        if (comingIn) RaiseCue(CueKinds.Win, obr!);
+    }
 
     /// <summary>The simple kinds' start: the win panel hidden, the play-time objects shown.</summary>
     protected void StartSimple(GameObject? ob3, GameObject? ttx)
@@ -48,8 +75,7 @@ public abstract class LevelController<TSelf>(int startCount, Func<bool> clockFla
     protected void ShowSimpleWin(GameObject? ob3, GameObject? ttx)
     {
         if (count != 0 || ClockRanOut) return;
-        Show(obr);
-        Show(obr2);
+        ShowWinPanel();
         Hide(ob3);
         Hide(ttx);
     }
@@ -87,6 +113,13 @@ public abstract class LosableLevel<TSelf>(int startCount, Func<bool> clockFlag) 
 
     /// <summary>The losing panel for no lives left (the scenes' "NoLivesPanel").</summary>
     public GameObject? obrend2;
+
+    public override GameObject? Panel(EndPanel which) => which switch
+    {
+        EndPanel.Lost => obrend,
+        EndPanel.LostNoLives => obrend2,
+        _ => base.Panel(which),
+    };
 
     /// <summary>
     /// The losing panel that fits the lives left: the one with a retry above 0, the one without at
@@ -167,8 +200,7 @@ public abstract class WinnableLevel<TSelf>(int startCount, Func<bool>? winFlag, 
         ShowCount();
         if (done && !ClockRanOut)
         {
-            Show(obr);
-            Show(obr2);
+            ShowWinPanel();
             HidePlayObjects();
         }
         if (obrend2FromTwoLeft && end && count >= 2) Show(obrend2);

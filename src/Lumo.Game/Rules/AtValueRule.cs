@@ -5,7 +5,7 @@ namespace Lumo.Game.Rules;
 /// level's count shows the dot's value and every flag the dot requires is already set. The dot
 /// never vanishes, so a touch at the wrong moment can be made good at the right one.
 /// </summary>
-public abstract class AtValueRule(int value, Func<bool>? required) : DotRule
+public abstract class AtValueRule(int value, Func<bool>? required) : DotRule, IReachableDot
 {
     /// <summary>The count of the level the dot belongs to.</summary>
     protected abstract int LevelCount { get; }
@@ -13,10 +13,16 @@ public abstract class AtValueRule(int value, Func<bool>? required) : DotRule
     /// <summary>Sets the dot's own flag.</summary>
     protected abstract void Reach();
 
+    public abstract bool Reached { get; }
+
     protected sealed override void OnPointer()
     {
-        if (LevelCount != value) return;
-        if (required is not null && !required()) return;
+        if (LevelCount != value || (required is not null && !required()))
+        {
+            RaiseCue(CueKinds.Miss);
+            return;
+        }
         Reach();
+        RaiseCue(CueKinds.Reach);
     }
 }

@@ -22,6 +22,7 @@ public sealed class playerdel : DotRule
         ShowObj36.count--; ShowObj37.count--; ShowObj38.count--; ShowObj39.count--; ShowObj40.count--;
         ShowObj41.count--; ShowObj42.count--; ShowObj43.count--; ShowObj44.count--; ShowObj45.count--;
         ShowObj46.count--; ShowObj50.count--;
+        RaiseCue(CueKinds.Take, CountedLevel.CountIn(Object.Scene));
         DestroySelf();
     }
 }
@@ -29,7 +30,11 @@ public sealed class playerdel : DotRule
 /// <summary>A dot that only vanishes when the pointer touches it.</summary>
 public sealed class playerdelstr : DotRule
 {
-    protected override void OnPointer() => DestroySelf();
+    protected override void OnPointer()
+    {
+        RaiseCue(CueKinds.Take);
+        DestroySelf();
+    }
 }
 
 /// <summary>The gated counter dot: it acts only while <c>changered.test1</c> is set, which nothing does.</summary>
@@ -42,6 +47,7 @@ public sealed class playerdelon : DotRule
         ShowObj45.count--;
         ShowObj12.count--;
         ShowObj13.count--;
+        RaiseCue(CueKinds.Take, CountedLevel.CountIn(Object.Scene));
         DestroySelf();
     }
 }
@@ -53,7 +59,9 @@ public sealed class playerdel1 : Component
     public override void OnFrame()
     {
         if (!Pointer.Held) return;
-        if (Pick() is { } hit && string.Equals(hit.Tag, DotRule.PointerTag, StringComparison.Ordinal)) DestroySelf();
+        if (Pick() is not { } hit || !string.Equals(hit.Tag, DotRule.PointerTag, StringComparison.Ordinal)) return;
+        RaiseCue(CueKinds.Take);
+        DestroySelf();
     }
 }
 

@@ -16,5 +16,6 @@ public sealed class end : Component
         if (!string.Equals(contact.OtherTag, EndTag, StringComparison.Ordinal)) return;
         if (ShowObj4.count <= 0) return;
         ShowObj4.end = true;
+        RaiseCue(CueKinds.Lose);
     }
 }

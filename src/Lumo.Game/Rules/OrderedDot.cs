@@ -15,4 +15,6 @@ public abstract class OrderedDot<TSelf, TLevel>(int value) : AtValueRule(value, 
     protected sealed override int LevelCount => LevelController<TLevel>.count;
 
     protected sealed override void Reach() => redyWins = true;
+
+    public sealed override bool Reached => redyWins;
 }

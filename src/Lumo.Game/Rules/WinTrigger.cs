@@ -18,6 +18,8 @@ public abstract class WinTrigger<TSelf>(int value, Func<bool>? required, bool cl
     }
 
     protected sealed override void Reach() => Wins = true;
+
+    public sealed override bool Reached => Wins;
 }
 
 /// <summary>A win trigger that reads the count of its level's controller <typeparamref name="TLevel"/>.</summary>

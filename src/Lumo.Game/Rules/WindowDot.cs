@@ -7,9 +7,12 @@ namespace Lumo.Game.Rules;
 /// of its own (named <c>On</c> or <c>On2</c>, as the class has it) that nothing reads and that its
 /// start step clears.
 /// </summary>
-public abstract class WindowDot : DotRule
+public abstract class WindowDot : DotRule, IReachableDot
 {
     protected abstract ref bool OwnFlag { get; }
+
+    /// <summary>Only the let-through side of a window sets its flag; an edge's stays clear.</summary>
+    public bool Reached => OwnFlag;
 
     public override void OnStart() => OwnFlag = false;
 }
@@ -25,13 +28,19 @@ public abstract class LevelSevenWindowDot(int value) : WindowDot
         if (ShowObj7.count != value)
         {
             ShowObj7.end = true;
+            RaiseCue(CueKinds.Lose);
             return;
         }
         OwnFlag = true;
         Log(PlayerLine);
+        RaiseCue(CueKinds.Reach);
     }
 
-    protected sealed override void OnOtherTouch() => ShowObj7.end = true;
+    protected sealed override void OnOtherTouch()
+    {
+        ShowObj7.end = true;
+        RaiseCue(CueKinds.Lose);
+    }
 }
 
 /// <summary>The allowed value of a window: the pointer there is noted; at any other count nothing happens.</summary>
@@ -42,6 +51,7 @@ public abstract class WindowMark<TLevel>(int value) : WindowDot where TLevel : L
         if (LevelController<TLevel>.count != value) return;
         OwnFlag = true;
         Log(PlayerLine);
+        RaiseCue(CueKinds.Reach);
     }
 }
 
@@ -59,5 +69,6 @@ public abstract class WindowEdge<TLevel>(int? atMost = null, int? above = null) 
         if (!outside) return;
         LosableLevel<TLevel>.end = true;
         Log(PlayerLine);
+        RaiseCue(CueKinds.Lose);
     }
 }

@@ -20,12 +20,13 @@ public sealed class ButtonBack : Component
 
     public override void OnFrame()
     {
-        if (!Pointer.Pressed || !PickHits(ButtonName)) return;
+        if (!Pointer.Pressed || Pick() is not { Name: ButtonName } button) return;
         if (Ads == 0)
         {
             LoadScene(Menu);
             Adverts.Show(AdvertKind.FullScreen);
         }
         if (Ads == 1) LoadScene(Menu);
+        if (Ads is 0 or 1) RaiseCue(CueKinds.Press, button);
     }
 }

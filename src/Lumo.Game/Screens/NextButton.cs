@@ -16,6 +16,8 @@ public abstract class NextButton(string target) : Component
 
     public override void OnFrame()
     {
-        if (Pointer.Pressed && PickHits(ButtonName)) LoadScene(target);
+        if (!Pointer.Pressed || Pick() is not { Name: ButtonName } button) return;
+        LoadScene(target);
+        RaiseCue(CueKinds.Press, button);
     }
 }

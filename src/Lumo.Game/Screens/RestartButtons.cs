@@ -25,9 +25,11 @@ public sealed class Buttonrest10 : Component
 
     public override void OnFrame()
     {
-        if (!Pointer.Pressed || !PickHits(ButtonName)) return;
+        if (!Pointer.Pressed || Pick() is not { Name: ButtonName } button) return;
         Lives.Spend(Store);
         LoadScene(Scene);
+        RaiseCue(CueKinds.Press, button);
+        RaiseCue(CueKinds.Life, button);
     }
 }
 

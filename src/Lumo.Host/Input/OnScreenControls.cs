@@ -16,14 +16,20 @@ internal static class OnScreenControls
         var pressed = engine.PressedControl;
         engine.PressedControl = null;
         if (pressed is null || pressed.IsDestroyed || ControlAt(scene, pointer.Position) != pressed) return;
+        // Raised before the handlers, which may hide the control.
+        engine.RaiseCue(CueBook.Press, pressed);
+        engine.ActingControl = pressed;
         foreach (var handler in pressed.Control!.Handlers)
             engine.Guard(handler.Target, handler.Name, handler.Call, static call => { call(); return true; });
+        engine.ActingControl = null;
     }
 
-    /// <summary>The shown control under a screen point, the top-most drawn where several are.</summary>
+    /// <summary>The shown control under a screen point, the top-most drawn where several are; while a
+    /// modal panel is shown, only a control within the top-most one.</summary>
     public static GameObject? ControlAt(Scene scene, Vector2 screen)
     {
         var world = scene.Engine.ScreenToWorld(scene, screen);
+        var modal = scene.TopModal();
         GameObject? found = null;
         // Indexed: the window asks every frame, and an enumerator over the list would be garbage.
         var objects = scene.Objects;
@@ -31,6 +37,7 @@ internal static class OnScreenControls
         {
             var candidate = objects[i];
             if (candidate.Control is not { } control || !candidate.ActiveInHierarchy || candidate.IsDestroyed) continue;
+            if (modal is not null && !candidate.IsWithin(modal)) continue;
             if (!Contains(candidate, control.Size, world)) continue;
             if (found is null || DrawOrder.Compare(candidate, found) > 0) found = candidate;
         }

@@ -45,6 +45,12 @@ public abstract class Component
     /// <summary>Writes one line to the game log.</summary>
     protected void Log(string line) => Engine.Log.Write(line, Engine.FrameNumber);
 
+    /// <summary>Raises a cue about this object (a hidden one raises none).</summary>
+    protected void RaiseCue(string kind, int? count = null) => Engine.RaiseCue(kind, Object, count);
+
+    /// <summary>Raises a cue about another object (a hidden one raises none).</summary>
+    protected void RaiseCue(string kind, GameObject about, int? count = null) => Engine.RaiseCue(kind, about, count);
+
     protected void LoadScene(string name) => Engine.RequestLoad(name);
 
     /// <summary>Opens a web page in the system's browser (http and https only).</summary>

@@ -65,6 +65,12 @@ public sealed class GameObject
     /// <summary>Left out of the pointer pick (the main dot must be findable under a dot on top of it).</summary>
     public bool IgnoredByPick { get; internal set; }
 
+    /// <summary>
+    /// A panel that holds the presses while it is shown: the pick and the on-screen controls see only
+    /// what lies within the top-most shown one, and a press beside everything in it yields the panel.
+    /// </summary>
+    public bool Modal { get; internal set; }
+
     /// <summary>Order of the object in its scene file; later objects are drawn over earlier ones at equal depth.</summary>
     internal int SceneOrder { get; set; }
 
@@ -84,6 +90,14 @@ public sealed class GameObject
         if (ActiveSelf == active) return;
         ActiveSelf = active;
         RefreshShown();
+    }
+
+    /// <summary>True for this object and every object below it.</summary>
+    public bool IsWithin(GameObject ancestor)
+    {
+        for (var current = this; current is not null; current = current.Parent)
+            if (current == ancestor) return true;
+        return false;
     }
 
     public Vector3 LocalPosition

@@ -34,7 +34,8 @@ internal sealed class PhysicsWorld
     private readonly QueryReportFixtureDelegate considerPick;
     private AetherVector pickPoint;
     private Collider? picked;
-    private (Vector2 Point, int Version) lastPick = (new Vector2(float.NaN), -1);
+    private GameObject? pickWithin;
+    private (Vector2 Point, GameObject? Within, int Version) lastPick = (new Vector2(float.NaN), null, -1);
 
     public PhysicsWorld()
     {
@@ -162,16 +163,23 @@ internal sealed class PhysicsWorld
     }
 
     /// <summary>The object whose collider lies under the world point; the top-most drawn where several do.</summary>
-    public GameObject? Pick(Vector2 point)
+    public GameObject? Pick(Vector2 point, GameObject? within = null)
     {
         // Every component that asks in a frame asks of the same point: one pick serves them all
         // until something changes.
-        if (lastPick == (point, Version)) return picked?.Body.Owner;
-        // An object shown during this frame can be pressed in this frame.
-        foreach (var body in changed) SyncEnabled(body);
-        lastPick = (point, Version);
+        if (lastPick == (point, within, Version)) return picked?.Body.Owner;
+        // An object shown or moved during this frame can be pressed in this frame, where it is now;
+        // in the order the bodies were made, as a step would bring them up to date.
+        SortByOrder(changed);
+        foreach (var body in changed)
+        {
+            SyncEnabled(body);
+            if (!body.Swept) SyncMoved(body);
+        }
+        lastPick = (point, within, Version);
         pickPoint = new AetherVector(point.X, point.Y);
         picked = null;
+        pickWithin = within;
         const float reach = 1e-3f;
         var box = new AABB(new AetherVector(point.X - reach, point.Y - reach), new AetherVector(point.X + reach, point.Y + reach));
         world.QueryAABB(considerPick, ref box);
@@ -184,6 +192,7 @@ internal sealed class PhysicsWorld
         // What is hidden now is out of the pick at once, not only from the next physics step.
         var source = collider.Source;
         if (source.IgnoredByPick || source.IsDestroyed || !source.ActiveInHierarchy || !collider.Body.Owner.ActiveInHierarchy) return true;
+        if (pickWithin is not null && !collider.Body.Owner.IsWithin(pickWithin)) return true;
         if (!fixture.TestPoint(ref pickPoint)) return true;
         if (picked is null || DrawOrder.Compare(collider.Source, picked.Source) > 0) picked = collider;
         return true;
@@ -210,12 +219,17 @@ internal sealed class PhysicsWorld
             collider.Shown = shown;
             if (!body.Swept) SetCollides(collider.Fixture, shown);
         }
-        if (owner.MovedByCode)
-        {
-            owner.MovedByCode = false;
-            var position = owner.Position;
-            body.Aether.SetTransform(new AetherVector(position.X, position.Y), owner.AngleZ * (MathF.PI / 180f));
-        }
+        SyncMoved(body);
+    }
+
+    /// <summary>Puts the body where code moved its object.</summary>
+    private static void SyncMoved(PhysicsBody body)
+    {
+        var owner = body.Owner;
+        if (!owner.MovedByCode) return;
+        owner.MovedByCode = false;
+        var position = owner.Position;
+        body.Aether.SetTransform(new AetherVector(position.X, position.Y), owner.AngleZ * (MathF.PI / 180f));
     }
 
     private static void SyncEnabled(PhysicsBody body)

@@ -15,12 +15,12 @@ internal static class ObjectBuilder
     internal sealed record Template(JsonObject Definition);
 
     private static readonly string[] ObjectFields =
-        ["name", "tag", "active", "position", "rotation", "scale", "look", "collider", "body", "control", "ignorePick", "components", "children"];
+        ["name", "tag", "active", "position", "rotation", "scale", "look", "collider", "body", "control", "ignorePick", "modal", "components", "children"];
 
     internal sealed class Work
     {
         public List<(GameObject Object, JsonObject Node, string Path)> Objects { get; } = new();
-        public List<(Component Component, JsonObject Node, string Path)> Components { get; } = new();
+        public List<(Component Component, JsonObject Node, JsonRead Read)> Components { get; } = new();
     }
 
     public static void BuildScene(Scene scene, JsonArray objects, JsonArray templates, SceneFaults faults)
@@ -34,7 +34,8 @@ internal static class ObjectBuilder
             var checkWork = new Work();
             var checkedRoot = Build(scratch, definition, null, "", faults, checkWork);
             if (checkedRoot is null) continue;
-            BindFields(scratch, checkWork, faults, byName);
+            BindFields(scratch, checkWork, byName);
+            CheckColliderScales(checkWork, faults);
             if (!byName.TryAdd(checkedRoot.Name, scene.NewTemplate(checkedRoot.Name, checkedRoot.Tag, new Template(definition))))
                 faults.Add(checkedRoot.Name, "name", "two templates have this name");
         }
@@ -42,9 +43,10 @@ internal static class ObjectBuilder
 
         var work = new Work();
         foreach (var node in objects) Build(scene, (JsonObject)node!, null, "", faults, work);
-        BindFields(scene, work, faults, byName);
+        BindFields(scene, work, byName);
         BindControls(scene, work, faults);
         ControlLayout.Check(work, scene.Engine.PressTargets, faults);
+        CheckColliderScales(work, faults);
         if (faults.Any) return;
         CreateBodies(scene, work);
         foreach (var (component, _, _) in work.Components) scene.AddRunning(component);
@@ -57,7 +59,7 @@ internal static class ObjectBuilder
         var work = new Work();
         var root = Build(scene, template.Definition, null, "", faults, work)!;
         root.InitialiseTransform(position, Quaternion.Identity, root.LocalScale, true);
-        BindFields(scene, work, faults, scene.TemplatesByName);
+        BindFields(scene, work, scene.TemplatesByName);
         BindControls(scene, work, faults);
         CreateBodies(scene, work);
         foreach (var line in faults.Lines) scene.Engine.ReportFault(line);
@@ -69,7 +71,7 @@ internal static class ObjectBuilder
 
     private static GameObject? Build(Scene scene, JsonObject node, GameObject? parent, string parentPath, SceneFaults faults, Work work)
     {
-        var unnamed = new JsonRead(faults, SceneIncludes.Combine(parentPath, "?"));
+        var unnamed = new JsonRead(faults, SceneIncludes.Combine(parentPath, "?"), node);
         var name = node["name"] is { } nameNode ? unnamed.String(nameNode, "name") : null;
         if (name is null)
         {
@@ -77,7 +79,7 @@ internal static class ObjectBuilder
             return null;
         }
         var path = SceneIncludes.Combine(parentPath, name);
-        var read = new JsonRead(faults, path);
+        var read = new JsonRead(faults, path, node);
         read.OnlyKnown(node, "", ObjectFields);
 
         var tag = node["tag"] is { } tagNode ? read.String(tagNode, "tag") ?? "" : "";
@@ -90,6 +92,7 @@ internal static class ObjectBuilder
         var scale = node["scale"] is { } s ? read.Vector(s, "scale", static k => new Vector3(k), 1f) ?? Vector3.One : Vector3.One;
         created.InitialiseTransform(position, rotation, scale, active);
         if (node["ignorePick"] is { } ignore) created.IgnoredByPick = read.Bool(ignore, "ignorePick") ?? false;
+        if (node["modal"] is { } modal && read.Bool(modal, "modal") == true) scene.AddModal(created);
         if (node["look"] is { } look) ObjectParts.ReadLook(created, look, read);
         if (node["collider"] is { } collider) created.Collider = ObjectParts.ReadCollider(collider, read);
         if (node["body"] is { } body) created.Body = ObjectParts.ReadBody(body, read);
@@ -122,14 +125,13 @@ internal static class ObjectBuilder
         }
         var component = (Component)Activator.CreateInstance(type)!;
         target.AddComponent(component);
-        work.Components.Add((component, node, read.ObjectPath));
+        work.Components.Add((component, node, read));
     }
 
-    private static void BindFields(Scene scene, Work work, SceneFaults faults, IReadOnlyDictionary<string, GameObject> templates)
+    private static void BindFields(Scene scene, Work work, IReadOnlyDictionary<string, GameObject> templates)
     {
-        foreach (var (component, node, path) in work.Components)
+        foreach (var (component, node, read) in work.Components)
         {
-            var read = new JsonRead(faults, path);
             var type = component.GetType();
             foreach (var (key, value) in node)
             {
@@ -185,10 +187,10 @@ internal static class ObjectBuilder
 
     private static void BindControls(Scene scene, Work work, SceneFaults faults)
     {
-        foreach (var (target, _, path) in work.Objects)
+        foreach (var (target, node, path) in work.Objects)
         {
             if (target.Control is not { } control) continue;
-            var read = new JsonRead(faults, path);
+            var read = new JsonRead(faults, path, node);
             foreach (var handler in control.HandlerNames)
             {
                 var dot = handler.IndexOf('.');
@@ -221,6 +223,27 @@ internal static class ObjectBuilder
         foreach (var candidate in scene.Objects)
             if (candidate.GetComponent(className) is { } found) return found;
         return null;
+    }
+
+    /// <summary>
+    /// A circle collider takes the larger scale of its object (with every object above it), and the
+    /// physics cannot build a circle of no size: a scale of zero on both axes there is a fault, on
+    /// the object whose scale it is. (A box of no width or height is sound: a racket may be flat.)
+    /// </summary>
+    private static void CheckColliderScales(Work work, SceneFaults faults)
+    {
+        foreach (var (target, _, _) in work.Objects)
+        {
+            if (target.Collider is not { Kind: ColliderKind.Circle } shape) continue;
+            var radius = Scaling.Radius(shape.Radius, target.Scale);
+            if (radius > 0f && float.IsFinite(radius)) continue;
+            var owner = target;
+            for (var above = target; above is not null; above = above.Parent)
+                if (above.LocalScale.X == 0f || above.LocalScale.Y == 0f || !float.IsFinite(above.LocalScale.X * above.LocalScale.Y)) { owner = above; break; }
+            var (_, node, path) = work.Objects.Find(o => o.Object == owner);
+            var whose = owner == target ? "its circle collider" : $"the circle collider of {target.Path}";
+            new JsonRead(faults, path ?? owner.Path, node).Fault("scale", $"{whose} would have no size (radius {radius})");
+        }
     }
 
     /// <summary>A collider joins the body of its object or of its nearest ancestor with one; a collider

@@ -13,6 +13,7 @@ public sealed class Scene
     private readonly List<Component> frameStepping = new();
     private readonly List<GameObject> joiningObjects = new();
     private bool steppingStale;
+    private readonly List<GameObject> modals = new();
 
     internal Scene(Engine engine, string name, string file, Camera camera)
     {
@@ -72,6 +73,21 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>The shown modal panel drawn over every other shown one, or null: while there is one,
+    /// presses reach only what lies within it.</summary>
+    public GameObject? TopModal()
+    {
+        GameObject? top = null;
+        // Indexed: the window asks every frame.
+        for (var i = 0; i < modals.Count; i++)
+        {
+            var candidate = modals[i];
+            if (candidate.IsDestroyed || !candidate.ActiveInHierarchy) continue;
+            if (top is null || DrawOrder.Compare(candidate, top) > 0) top = candidate;
+        }
+        return top;
+    }
+
     public IEnumerable<T> ComponentsOf<T>() where T : Component
     {
         foreach (var component in components)
@@ -100,6 +116,12 @@ public sealed class Scene
         parent?.AddChild(created);
         objects.Add(created);
         return created;
+    }
+
+    internal void AddModal(GameObject panel)
+    {
+        panel.Modal = true;
+        modals.Add(panel);
     }
 
     internal GameObject NewTemplate(string name, string tag, ObjectBuilder.Template source)
@@ -165,6 +187,7 @@ public sealed class Scene
             if (gone.PhysicsBody is { } body) Physics.RemoveBody(body);
             if (gone.Parent is { } parent && !parent.IsDestroyed) parent.RemoveChild(gone);
             objects.Remove(gone);
+            if (gone.Modal) modals.Remove(gone);
         }
         destroyed.Clear();
         components.RemoveAll(static c => c.Object.IsDestroyed);

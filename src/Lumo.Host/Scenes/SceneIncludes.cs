@@ -8,16 +8,24 @@ namespace Lumo.Host;
 /// stands for the template file's object; each override names an object inside it by its path
 /// relative to the template's root ("" for the root) and changes only what it writes: values are
 /// replaced, components are merged by class (fields replaced, new classes added), children are added.
+/// A template file that holds <c>{"objects": [...]}</c> stands for all of its objects, in order; an
+/// override path then begins with the name of one of them. An include's <c>"with"</c> passes values
+/// into the template (see <see cref="TemplateValues"/>).
+/// Every object that came from a template carries the file it came from (<see cref="SceneOrigin"/>),
+/// and every value an override set names the file of the override, so a fault is told against the
+/// file a designer must open.
 /// </summary>
 internal static class SceneIncludes
 {
     /// <param name="field">the list's field ("objects", "templates", "children"), named in its faults</param>
-    public static JsonArray? ExpandList(JsonNode? list, string field, SceneCatalog catalog, SceneFaults faults, string where, int depth = 0)
+    /// <param name="chain">the templates being expanded around this list, outermost first; empty in the scene itself</param>
+    public static JsonArray? ExpandList(JsonNode? list, string field, SceneCatalog catalog, SceneFaults faults, string where, IReadOnlyList<string>? chain = null)
     {
+        chain ??= [];
         if (list is null) return null;
         if (list is not JsonArray array)
         {
-            faults.Add(where, field, "expected a list of objects");
+            faults.AddIn(FileOf(chain, faults), where, field, "expected a list of objects");
             return null;
         }
         var expanded = new JsonArray();
@@ -25,69 +33,121 @@ internal static class SceneIncludes
         {
             if (entry is not JsonObject item)
             {
-                faults.Add(where, field, "expected an object, found " + Kind(entry));
+                faults.AddIn(FileOf(chain, faults), where, field, "expected an object, found " + Kind(entry));
                 continue;
             }
-            var resolved = item.ContainsKey("include") ? Include(item, catalog, faults, where, depth) : (JsonObject)item.DeepClone();
-            if (resolved is null) continue;
-            if (resolved["children"] is { } children)
+            if (!item.ContainsKey("include"))
             {
-                var childWhere = Combine(where, resolved["name"]?.GetValueKind() == JsonValueKind.String ? (string)resolved["name"]! : "?");
-                var expandedChildren = ExpandList(children, "children", catalog, faults, childWhere, depth);
-                resolved["children"] = expandedChildren ?? new JsonArray();
+                expanded.Add(WithChildren((JsonObject)item.DeepClone(), catalog, faults, where, chain));
+                continue;
             }
-            expanded.Add(resolved);
+            // Children an override added may include templates of their own.
+            foreach (var resolved in Include(item, catalog, faults, where, chain))
+                expanded.Add(WithChildren(resolved, catalog, faults, where, chain));
         }
         return expanded;
     }
 
-    private static JsonObject? Include(JsonObject item, SceneCatalog catalog, SceneFaults faults, string where, int depth)
+    private static JsonObject WithChildren(JsonObject resolved, SceneCatalog catalog, SceneFaults faults, string where, IReadOnlyList<string> chain)
     {
+        if (resolved["children"] is { } children)
+        {
+            var childWhere = Combine(where, resolved["name"]?.GetValueKind() == JsonValueKind.String ? (string)resolved["name"]! : "?");
+            var expandedChildren = ExpandList(children, "children", catalog, faults, childWhere, chain);
+            resolved["children"] = expandedChildren ?? new JsonArray();
+        }
+        return resolved;
+    }
+
+    /// <summary>The file that holds an entry at this point of the chain: the scene, or the innermost template, with the scene that included it.</summary>
+    public static string FileOf(IReadOnlyList<string> chain, SceneFaults faults)
+    {
+        if (chain.Count == 0) return faults.File;
+        // A template checked on its own is the file of its own faults.
+        if (chain.Count == 1 && faults.File == TemplateFile(chain[0])) return faults.File;
+        var through = chain.Count > 1 ? " through " + string.Join(" → ", chain.Take(chain.Count - 1)) : "";
+        return $"{TemplateFile(chain[^1])} (included by {faults.File}{through})";
+    }
+
+    /// <summary>How faults name a template's file: "templates/panel.json".</summary>
+    public static string TemplateFile(string name) => $"{SceneCatalog.TemplateFolder}/{name}.json";
+
+    private static List<JsonObject> Include(JsonObject item, SceneCatalog catalog, SceneFaults faults, string where, IReadOnlyList<string> chain)
+    {
+        var none = new List<JsonObject>();
+        var here = FileOf(chain, faults);
         var name = item["include"]?.GetValueKind() == JsonValueKind.String ? (string)item["include"]! : null;
         if (name is null)
         {
-            faults.Add(where, "include", "expected the name of a template");
-            return null;
+            faults.AddIn(here, where, "include", "expected the name of a template");
+            return none;
         }
+        var field = "include " + name;
         foreach (var (key, _) in item)
-            if (key is not ("include" or "override"))
-                faults.Add(where, "include " + name, $"unknown field \"{key}\" (an include takes \"include\" and \"override\")");
-        if (depth > 8)
+            if (key is not ("include" or "override" or "with"))
+                faults.AddIn(here, where, field, $"unknown field \"{key}\" (an include takes \"include\", \"with\" and \"override\")");
+        // A loop is cut where a template comes round again, before it is read a second time, so that
+        // a template including itself many times is one fault per include, never a fan-out.
+        if (chain.Contains(name))
         {
-            faults.Add(where, "include " + name, "templates include each other in a loop");
-            return null;
+            faults.AddIn(here, where, field, "templates include each other in a loop: " + string.Join(" → ", chain.Append(name)));
+            return none;
         }
         if (!catalog.TryGetTemplate(name, out var file))
         {
-            faults.Add(where, "include", $"no template named \"{name}\"");
-            return null;
+            faults.AddIn(here, where, "include", $"no template named \"{name}\"");
+            return none;
         }
         if (SceneJson.ReadObject(file, out var problem) is not { } root)
         {
-            faults.Add(where, "include " + name, $"template {Path.GetFileName(file)} cannot be read: {problem}");
-            return null;
+            faults.AddIn(here, where, field, $"template {Path.GetFileName(file)} cannot be read: {problem}");
+            return none;
         }
         // A template file may name the schema for editors; it is no part of the object.
         root.Remove("$schema");
+        string[] inner = [.. chain, name];
+        var templateFile = FileOf(inner, faults);
+        var values = TemplateValues.Read(root, item["with"], faults, where, field, here, templateFile);
+        var isList = root.ContainsKey("objects");
+        if (isList && root.Count > 1)
+            faults.AddIn(templateFile, where, field, "a template of several objects holds only \"objects\", \"values\" and \"defaults\"");
+        var body = values.Fill(isList ? root["objects"] : new JsonArray(root));
+        if (body is not JsonArray written)
+        {
+            faults.AddIn(templateFile, where, field, "the template's \"objects\" must be a list of objects");
+            return none;
+        }
+        foreach (var entry in written)
+            if (entry is JsonObject writtenObject) SceneOrigin.Stamp(writtenObject, templateFile);
         // A template may itself include others.
-        var nested = ExpandList(new JsonArray(root), "include " + name, catalog, faults, where, depth + 1);
-        if (nested is null || nested.Count == 0) return null;
-        var result = (JsonObject)nested[0]!.DeepClone();
+        var result = ExpandList(written, field, catalog, faults, where, inner);
+        if (result is null || result.Count == 0) return none;
+        var objects = result.Select(o => (JsonObject)o!.DeepClone()).ToList();
 
         if (item["override"] is { } overrides)
         {
             if (overrides is not JsonObject byPath)
-                faults.Add(where, "include " + name + ": override", "expected an object of paths");
+                faults.AddIn(here, where, field + ": override", "expected an object of paths");
             else
                 foreach (var (path, change) in byPath)
                 {
-                    var target = Navigate(result, path);
-                    if (target is null) faults.Add(where, $"include {name}: override \"{path}\"", "no such object in the template");
-                    else if (change is not JsonObject partial) faults.Add(where, $"include {name}: override \"{path}\"", "expected an object");
-                    else Merge(target, partial);
+                    var target = isList ? NavigateList(objects, path) : Navigate(objects[0], path);
+                    if (target is null) faults.AddIn(here, where, $"{field}: override \"{path}\"", isList ? "no such object in the template (a path here begins with one of its objects' names)" : "no such object in the template");
+                    else if (change is not JsonObject partial) faults.AddIn(here, where, $"{field}: override \"{path}\"", "expected an object");
+                    else Merge(target, partial, chain.Count == 0 ? null : here, faults.File);
                 }
         }
-        return result;
+        return objects;
+    }
+
+    private static JsonObject? NavigateList(List<JsonObject> objects, string path)
+    {
+        var slash = path.IndexOf('/');
+        var first = slash < 0 ? path : path[..slash];
+        foreach (var candidate in objects)
+            if (candidate["name"]?.GetValueKind() == JsonValueKind.String && (string)candidate["name"]! == first)
+                return slash < 0 ? candidate : Navigate(candidate, path[(slash + 1)..]);
+        return null;
     }
 
     private static JsonObject? Navigate(JsonObject root, string path)
@@ -107,8 +167,11 @@ internal static class SceneIncludes
         return current;
     }
 
-    private static void Merge(JsonObject target, JsonObject partial)
+    /// <param name="template">the file of the override when it stands in a template; null in the scene itself</param>
+    /// <param name="scene">the scene's file, which the values set by an override in the scene name</param>
+    private static void Merge(JsonObject target, JsonObject partial, string? template, string scene)
     {
+        var from = template ?? scene;
         foreach (var (key, value) in partial)
         {
             if (key == "components" && value is JsonArray components && target["components"] is JsonArray existing)
@@ -118,13 +181,24 @@ internal static class SceneIncludes
                     var match = Find(existing, component);
                     if (match is null) existing.Add(component?.DeepClone());
                     else foreach (var (field, fieldValue) in (JsonObject)component!) match[field] = fieldValue?.DeepClone();
+                    if (component is JsonObject { } named && named["class"]?.GetValueKind() == JsonValueKind.String)
+                        SceneOrigin.MarkSet(target, $"components[{(string)named["class"]!}]", from);
                 }
+                continue;
             }
-            else if (key == "children" && value is JsonArray children && target["children"] is JsonArray existingChildren)
+            if (key == "children" && value is JsonArray children)
             {
-                foreach (var child in children) existingChildren.Add(child?.DeepClone());
+                if (target["children"] is not JsonArray existingChildren) target["children"] = existingChildren = new JsonArray();
+                foreach (var child in children)
+                {
+                    var added = child?.DeepClone();
+                    if (template is not null && added is JsonObject addedObject) SceneOrigin.Stamp(addedObject, template);
+                    existingChildren.Add(added);
+                }
+                continue;
             }
-            else target[key] = value?.DeepClone();
+            target[key] = value?.DeepClone();
+            SceneOrigin.MarkSet(target, key, from);
         }
     }
 

@@ -13,12 +13,13 @@ public sealed class CommandLineTests
         { "frames of zero", ["--headless", "--frames", "0"], "--frames" },
         { "frames not a number", ["--headless", "--frames", "ten"], "--frames" },
         { "frame time below zero", ["--headless", "--frames", "5", "--dt", "-0.1"], "--dt" },
-        { "frame time for a window", ["--frames", "5", "--dt", "0.1"], "--dt" },
         { "screenshot without a window", ["--headless", "--frames", "5", "--screenshot", "shot.png"], "--screenshot" },
         { "screenshot without frames", ["--screenshot", "shot.png"], "--frames" },
         { "option without its value", ["--headless", "--frames", "5", "--scene"], "--scene" },
         { "value missing before the next option", ["--scene", "--headless", "--frames", "5"], "--scene" },
         { "option given twice", ["--headless", "--frames", "5", "--frames", "6"], "--frames" },
+        { "check without a file", ["--check"], "--check" },
+        { "check beside a run", ["--headless", "--frames", "5", "--check", "Lumo1.json"], "--check" },
         { "replay file missing", ["--headless", "--frames", "5", "--replay", "no-such-replay.txt"], "no-such-replay.txt" },
         { "replay file unreadable", ["--headless", "--frames", "5", "--replay", "{bad-replay}"], "line 2" },
         { "dump into a missing folder", ["--headless", "--frames", "5", "--dump-state", "no/such/folder/dump.json"], "--dump-state" },
@@ -80,6 +81,7 @@ public sealed class CommandLineTests
     public void TheDefaultsAreTheLaunchSceneAndSixtyFramesASecond()
     {
         var options = CommandLine.Parse(["--headless", "--frames", "3", "--data-dir", "/tmp/x"], _ => null);
-        Assert.Equal(("consent", 1f / 60f, "/tmp/x"), (options.Scene, options.FrameTime, options.DataFolder));
+        Assert.Equal(("consent", null, "/tmp/x"), (options.Scene, options.FrameTime, options.DataFolder));
+        Assert.Equal(1f / 60f, Options.DefaultFrameTime);
     }
 }

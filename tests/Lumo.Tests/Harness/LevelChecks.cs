@@ -13,7 +13,8 @@ public static class LevelChecks
     /// </summary>
     public static void AssertWonAndNextLeadsOn(this TestGame game, LevelRow row)
     {
-        Assert.True(game.Count(row.Controller + ".count") == 0, $"{row}: every counter dot taken");
+        var count = game.Count(row.Controller + ".count");
+        Assert.True(count == 0, $"{row}: every counter dot taken, but the way ends at count {count}");
         if (row.WinFlag is { } flag) Assert.True(game.Flag(flag), $"{row}: {flag} set on the way");
         Assert.True(game.Shown(WinPanel) && game.Shown(Next), $"{row}: the win panel with Next");
         if (row.CanBeLost) Assert.False(game.Flag(row.Controller + ".end") || game.Shown(LosePanel), $"{row}: nothing on the way loses");

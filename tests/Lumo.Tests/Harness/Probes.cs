@@ -94,3 +94,9 @@ public sealed class CopyOnContactProbe : StepProbe
         Copy(Need(template), Object.Position);
     }
 }
+
+/// <summary>Cannot even be made: a scene that carries it fails while its objects are built.</summary>
+public sealed class BrokenWhenBuilt : Component
+{
+    public BrokenWhenBuilt() => throw new InvalidOperationException("cannot be built");
+}

@@ -143,9 +143,8 @@ public partial class LevelSceneTests
         // Level 11a's clock shows both panels whatever the lives.
         Assert.True(game.Shown(hidden) == (row.Key == "11a"), $"{row} at lives {lives}: {hidden} shown only in 11a");
         Assert.False(game.Shown(WinPanel), $"{row}: no win panel after a time-out");
-        // In 11a the panel without lives lies on top, so its free restart is the one pressed.
-        if (row.Key == "11a") AssertRestartPlaysAgain(game, row, "TimeUpNoLives", lives, withLife: false);
-        else AssertRestartPlaysAgain(game, row, shown, lives, withLife: lives > 0);
+        // In 11a too the panel that fits the lives stands in front, so its button is the one pressed.
+        AssertRestartPlaysAgain(game, row, shown, lives, withLife: lives > 0);
     }
 
     [Theory]
@@ -204,12 +203,12 @@ public partial class LevelSceneTests
     [GeneratedRegex(@"^\d+:\d\d$")]
     private static partial Regex ClockText();
 
-    /// <summary>The clock's Minutes and Seconds as the level's scene file sets them on its heads-up display.</summary>
+    /// <summary>The clock's minutes and seconds as the level's scene file gives them to its level frame.</summary>
     private static int ClockSecondsInFile(string scene)
     {
         var file = SceneJson.ReadObject(Path.Combine(TestGame.GameScenes, scene + ".json"), out var problem) ?? throw new InvalidOperationException(problem);
-        var hud = file["objects"]!.AsArray().Single(o => (string?)o!["include"] == "level-hud")!;
-        var clock = hud["override"]!["Timer/Clock"]!["components"]![0]!;
-        return (int)clock["Minutes"]! * 60 + (int)clock["Seconds"]!;
+        var frame = file["objects"]!.AsArray().Single(o => (string?)o!["include"] == "level-frame")!;
+        var values = frame["with"]!;
+        return (int)values["minutes"]! * 60 + (int)values["seconds"]!;
     }
 }

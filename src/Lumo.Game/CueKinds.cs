@@ -1,0 +1,44 @@
+using Lumo.Host;
+
+namespace Lumo.Game;
+
+/// <summary>
+/// The kinds of cue the game raises, where its rules act, for the desktop to show and play. A cue
+/// names the object it concerns: the dot taken, reached or missed, the object that ended the level,
+/// the win panel, the clock, the control pressed.
+/// </summary>
+public static class CueKinds
+{
+    /// <summary>A counter dot taken; the cue's count is what it left on the level's counter.</summary>
+    public const string Take = "take";
+
+    /// <summary>A numbered dot touched at its number, so it counts.</summary>
+    public const string Reach = "reach";
+
+    /// <summary>A numbered dot touched at a count at which it does not count.</summary>
+    public const string Miss = "miss";
+
+    /// <summary>The level is won: the win panel comes in.</summary>
+    public const string Win = "win";
+
+    /// <summary>The level is lost; the cue names what ended it (an x, a window dot, the 0 trap, a guard's blade, the wanderer's trigger).</summary>
+    public const string Lose = "lose";
+
+    /// <summary>The clock passed its last ten seconds.</summary>
+    public const string TimeLow = "time-low";
+
+    /// <summary>The clock ran out.</summary>
+    public const string TimeUp = "time-up";
+
+    /// <summary>A life was spent.</summary>
+    public const string Life = "life";
+
+    /// <summary>A control acted.</summary>
+    public const string Press = CueBook.Press;
+
+    /// <summary>Nothing left the player can do to win the level.</summary>
+    public const string DeadEnd = "dead-end";
+
+    /// <summary>The seconds left at which the clock warns.</summary>
+    public const float LowSeconds = 10f;
+}

@@ -1,0 +1,168 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+
+namespace Lumo.Host;
+
+/// <summary>
+/// The values an include passes into its template (<c>"with": {"level": "12"}</c>). A template
+/// declares what it takes: <c>"values"</c>, the names an include must give, and <c>"defaults"</c>,
+/// the names it may give, each with what stands when it does not. In the template a text
+/// <c>"${name}"</c> stands for the value itself (any JSON: a number, a list, an object); inside a
+/// longer text it stands for the value's text (a text or a number). A list given for a
+/// <c>"${name}"</c> that stands as an item of a list is spread into that list, so an empty list
+/// leaves nothing. A given value is used as written; a default may itself use other values.
+/// </summary>
+internal sealed partial class TemplateValues
+{
+    private const int MaxDepth = 8;
+
+    private readonly Dictionary<string, JsonNode?> given = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, JsonNode?> defaults = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, JsonNode?> filledDefaults = new(StringComparer.Ordinal);
+    private readonly HashSet<string> undeclared = new(StringComparer.Ordinal);
+    private readonly SceneFaults faults;
+    private readonly string where;
+    private readonly string field;
+    private readonly string includingFile;
+    private readonly string templateFile;
+
+    private TemplateValues(SceneFaults faults, string where, string field, string includingFile, string templateFile)
+    {
+        this.faults = faults;
+        this.where = where;
+        this.field = field;
+        this.includingFile = includingFile;
+        this.templateFile = templateFile;
+    }
+
+    /// <summary>
+    /// Takes the template's declarations out of its root and checks the include's values against
+    /// them; every fault is reported against the including object, in the include's field, and
+    /// names the file that holds it: the include's for the values given, the template's for its declarations.
+    /// </summary>
+    public static TemplateValues Read(JsonObject templateRoot, JsonNode? with, SceneFaults faults, string where, string field,
+        string includingFile, string templateFile)
+    {
+        var values = new TemplateValues(faults, where, field, includingFile, templateFile);
+        var required = new HashSet<string>(StringComparer.Ordinal);
+        if (templateRoot["values"] is { } names)
+        {
+            if (names is JsonArray list)
+                foreach (var item in list)
+                {
+                    if (item?.GetValueKind() == JsonValueKind.String && ValueName().IsMatch((string)item!)) required.Add((string)item!);
+                    else values.Fault("values", "expected a list of value names (letters, digits, - and _)");
+                }
+            else values.Fault("values", "expected a list of value names");
+            templateRoot.Remove("values");
+        }
+        if (templateRoot["defaults"] is { } declared)
+        {
+            if (declared is JsonObject byName)
+                foreach (var (name, value) in byName)
+                {
+                    if (!ValueName().IsMatch(name)) values.Fault("defaults." + name, "a value name holds letters, digits, - and _");
+                    else if (required.Contains(name)) values.Fault("defaults." + name, "is also a value the include must give");
+                    else values.defaults[name] = value?.DeepClone();
+                }
+            else values.Fault("defaults", "expected an object of value names");
+            templateRoot.Remove("defaults");
+        }
+
+        if (with is not null && with is not JsonObject)
+            values.FaultOfInclude("with", "expected an object of values");
+        else if (with is JsonObject passed)
+            foreach (var (name, value) in passed)
+            {
+                if (required.Contains(name) || values.defaults.ContainsKey(name)) values.given[name] = value?.DeepClone();
+                else values.FaultOfInclude("with." + name, "the template takes no value of this name");
+            }
+        foreach (var name in required.Order(StringComparer.Ordinal))
+            if (!values.given.ContainsKey(name)) values.FaultOfInclude("with", $"the template needs the value \"{name}\"");
+        return values;
+    }
+
+    /// <summary>The template's text with every value put in.</summary>
+    public JsonNode? Fill(JsonNode? node) => Fill(node, 0);
+
+    private JsonNode? Fill(JsonNode? node, int depth)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                var filled = new JsonObject();
+                foreach (var (key, value) in obj) filled[key] = Fill(value, depth);
+                return filled;
+            case JsonArray array:
+                var items = new JsonArray();
+                foreach (var item in array)
+                {
+                    if (WholeName(item) is { } name && Value(name, depth) is JsonArray spread)
+                        foreach (var element in spread) items.Add(element?.DeepClone());
+                    else items.Add(Fill(item, depth));
+                }
+                return items;
+            case JsonValue when node.GetValueKind() == JsonValueKind.String:
+                var text = (string)node!;
+                if (WholeName(node) is { } whole) return Value(whole, depth)?.DeepClone();
+                if (!text.Contains("${", StringComparison.Ordinal)) return node.DeepClone();
+                return Placeholder().Replace(text, match => TextOf(match.Groups[1].Value, depth));
+            default:
+                return node?.DeepClone();
+        }
+    }
+
+    private JsonNode? Value(string name, int depth)
+    {
+        if (given.TryGetValue(name, out var value)) return value;
+        if (filledDefaults.TryGetValue(name, out var done)) return done;
+        if (!defaults.TryGetValue(name, out var fallback))
+        {
+            if (undeclared.Add(name)) Fault("${" + name + "}", "the template uses a value it does not declare");
+            return null;
+        }
+        if (depth >= MaxDepth)
+        {
+            Fault("defaults." + name, "defaults use each other in a loop");
+            return null;
+        }
+        var filled = Fill(fallback, depth + 1);
+        filledDefaults[name] = filled;
+        return filled;
+    }
+
+    private string TextOf(string name, int depth)
+    {
+        var value = Value(name, depth);
+        switch (value?.GetValueKind())
+        {
+            case JsonValueKind.String: return (string)value!;
+            case JsonValueKind.Number: return value!.ToJsonString();
+            case null when !given.ContainsKey(name) && !defaults.ContainsKey(name): return "";
+            default:
+                Fault("${" + name + "}", "inside a text a value must be a text or a number, not " + SceneIncludes.Kind(value));
+                return "";
+        }
+    }
+
+    private static string? WholeName(JsonNode? node)
+    {
+        if (node is not JsonValue || node.GetValueKind() != JsonValueKind.String) return null;
+        var match = WholePlaceholder().Match((string)node!);
+        return match.Success ? match.Groups[1].Value : null;
+    }
+
+    private void Fault(string part, string problem) => faults.AddIn(templateFile, where, field + ": " + part, problem);
+
+    private void FaultOfInclude(string part, string problem) => faults.AddIn(includingFile, where, field + ": " + part, problem);
+
+    [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9_-]*$")]
+    private static partial Regex ValueName();
+
+    [GeneratedRegex(@"^\$\{([A-Za-z][A-Za-z0-9_-]*)\}$")]
+    private static partial Regex WholePlaceholder();
+
+    [GeneratedRegex(@"\$\{([A-Za-z][A-Za-z0-9_-]*)\}")]
+    private static partial Regex Placeholder();
+}

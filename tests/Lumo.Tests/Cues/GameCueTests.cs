@@ -1,0 +1,128 @@
+using System.Text.Json;
+using Lumo.Game;
+using Lumo.Host;
+using Lumo.Tests.Harness;
+
+namespace Lumo.Tests.Cues;
+
+/// <summary>
+/// The cues the rules raise as a level is played: what each names, where, and that a player who did
+/// nothing that counts is shown nothing.
+/// </summary>
+public class GameCueTests
+{
+    private static IReadOnlyList<(string Kind, string Object)> Cues(TestGame game)
+        => game.Engine.Cues.Entries.Select(c => (c.Kind, c.Path)).ToList();
+
+    [Fact]
+    public void AWonLevelOneNamesEachTakenDotWithWhatItLeftAndThenTheWin()
+    {
+        using var game = new TestGame("Lumo1");
+        var places = new[] { "Dot1", "Dot2", "Dot3" }.Select(game.Position).ToArray();
+        game.Play("Dot1", "Dot2", "Dot3");
+
+        var entries = game.Engine.Cues.Entries;
+        var takes = entries.Where(c => c.Kind == CueKinds.Take).ToList();
+        Assert.Equal(["Dot1", "Dot2", "Dot3"], takes.Select(c => c.Path));
+        Assert.Equal([2, 1, 0], takes.Select(c => c.Count));
+        Assert.Equal(places, takes.Select(c => c.Position));
+        var win = Assert.Single(entries, c => c.Kind == CueKinds.Win);
+        Assert.Equal(LevelChecks.WinPanel, win.Path);
+        Assert.True(win.Frame >= takes[^1].Frame, "the win comes with or after the last take");
+        Assert.DoesNotContain(entries, c => c.Kind is CueKinds.Lose or CueKinds.Miss);
+
+        // The win panel stays in: no second win cue however long it shows.
+        game.Frames(120);
+        Assert.Single(game.Engine.Cues.Entries, c => c.Kind == CueKinds.Win);
+    }
+
+    /// <summary>What ended the level, as the lose cue names it: an x that vanishes, one that stays,
+    /// a window dot at the wrong count, the 0 trap, level 4's wanderer reaching its trigger.</summary>
+    [Theory]
+    [InlineData("Lumo12", new[] { "@-6.0,3.5", "@0.0,3.5", "Forbidden3" }, "Forbidden3")]
+    [InlineData("Lumo8", new[] { "Dot1", "Forbidden1" }, "Forbidden1")]
+    [InlineData("Lumo12", new[] { "Window8", "Dot1", "Window8" }, "Window8")]
+    [InlineData("Lumo4", new[] { "Dot1", "Dot2", "Dot3", "Dot4", "Dot5", "Trap" }, "Trap")]
+    [InlineData("Lumo4", new[] { "~25" }, "Mark")]
+    public void ALossNamesTheObjectThatEndedTheLevelAtItsPlace(string scene, string[] way, string ender)
+    {
+        using var game = new TestGame(scene);
+        var place = game.Position(ender);
+        game.Play(way);
+
+        var lose = Assert.Single(game.Engine.Cues.Entries, c => c.Kind == CueKinds.Lose);
+        Assert.Equal(ender, lose.Path);
+        Assert.Equal(place, lose.Position);
+        game.Frame();
+        Assert.True(game.Shown(LevelChecks.LosePanel), $"{scene}: the losing panel shows as the cue said");
+    }
+
+    [Fact]
+    public void ANumberedDotTouchedAtTheWrongCountIsAMissAndAtItsNumberAReach()
+    {
+        using var game = new TestGame("Lumo12");
+        game.Play("Window8", "Order5", "Dot1", "Dot2", "Window6", "Dot3", "Order5");
+        var order = game.Engine.Cues.Entries.Where(c => c.Path == "Order5").Select(c => c.Kind);
+        Assert.Equal([CueKinds.Miss, CueKinds.Reach], order);
+        Assert.Equal([CueKinds.Reach, CueKinds.Reach], game.Engine.Cues.Entries.Where(c => c.Path.StartsWith("Window")).Select(c => c.Kind));
+    }
+
+    [Fact]
+    public void AHiddenDotRaisesNoCueAndChangesNothing()
+    {
+        using var game = new TestGame("Lumo1");
+        game.Get("Dot2").SetActive(false);
+        game.Play("Dot2");
+        Assert.DoesNotContain(game.Engine.Cues.Entries, c => c.Kind == CueKinds.Take);
+        Assert.Equal(3, game.Count("ShowObj1.count"));
+    }
+
+    [Fact]
+    public void TheClockWarnsOnceAtTenSecondsAndOnceWhenItRunsOut()
+    {
+        using var game = new TestGame("Lumo1");
+        game.Run(79f);
+        Assert.DoesNotContain(game.Engine.Cues.Entries, c => c.Kind is CueKinds.TimeLow or CueKinds.TimeUp);
+        game.Run(2f);
+        var low = Assert.Single(game.Engine.Cues.Entries);
+        Assert.Equal((CueKinds.TimeLow, "HUD/Timer/Clock"), (low.Kind, low.Path));
+        game.Run(12f);
+        Assert.Equal([(CueKinds.TimeLow, "HUD/Timer/Clock"), (CueKinds.TimeUp, "HUD/Timer/Clock")], Cues(game));
+    }
+
+    [Fact]
+    public void ARetryThatCostsALifeIsAPressAndALifeAndNextIsAPress()
+    {
+        using var game = new TestGame("Lumo8");
+        game.Play("Dot1", "Forbidden1");
+        game.Release();
+        var retry = game.Scene.Objects.Single(o => o.ActiveInHierarchy && o.Control is { } c && c.HandlerNames.Contains("minuslive.min"));
+        game.Click(retry.Path);
+        var afterLoss = Cues(game).SkipWhile(c => c.Kind != CueKinds.Lose).Skip(1);
+        Assert.Equal([(CueKinds.Press, retry.Path), (CueKinds.Life, retry.Path)], afterLoss);
+
+        using var won = new TestGame("Lumo1");
+        won.Play("Dot1", "Dot2", "Dot3");
+        won.Release();
+        won.Click(LevelChecks.Next);
+        Assert.Equal((CueKinds.Press, LevelChecks.Next), Cues(won)[^1]);
+    }
+
+    [Fact]
+    public void TheStateDumpHoldsTheCuesWithTheirPlacesAndCounts()
+    {
+        using var game = new TestGame("Lumo1");
+        game.Play("Dot1");
+        using var buffer = new MemoryStream();
+        StateDump.Write(game.Engine, buffer);
+        using var dump = JsonDocument.Parse(buffer.ToArray());
+        var cue = Assert.Single(dump.RootElement.GetProperty("cues").EnumerateArray());
+        Assert.Equal("take", cue.GetProperty("kind").GetString());
+        Assert.Equal("Dot1", cue.GetProperty("object").GetString());
+        Assert.Equal(2, cue.GetProperty("count").GetInt32());
+        Assert.Equal(1, cue.GetProperty("repeat").GetInt32());
+        Assert.Equal([-2f, 0f, 0f], cue.GetProperty("position").EnumerateArray().Select(p => p.GetSingle()));
+        Assert.True(cue.GetProperty("frame").GetInt32() > 0);
+        Assert.Equal(0, dump.RootElement.GetProperty("cuesDropped").GetInt32());
+    }
+}

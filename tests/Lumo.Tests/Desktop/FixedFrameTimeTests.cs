@@ -1,0 +1,45 @@
+using System.Globalization;
+using System.Text.Json;
+using Lumo.Tests.Harness;
+
+namespace Lumo.Tests.Desktop;
+
+/// <summary>A window run with a fixed frame time replays exactly as the same replay does headless.</summary>
+public sealed class FixedFrameTimeTests
+{
+    [Fact]
+    public void AWindowReplayWithAFixedFrameTimeEndsInTheHeadlessRunsRuleState()
+    {
+        // Two dots of three taken and the third left, so the clock and the counter are both mid-level.
+        var replay = Replays.Drag("Lumo1", ["Dot1", "Dot2"], out var end);
+        var frames = (end + 40).ToString(CultureInfo.InvariantCulture);
+        using var lumo = new LumoProcess();
+        File.WriteAllText(lumo.PathOf("drag.txt"), replay);
+        string[] common = ["--scene", "Lumo1", "--replay", lumo.PathOf("drag.txt"), "--frames", frames, "--dt", "0.1"];
+
+        var window = lumo.Window([.. common, "--dump-state", lumo.PathOf("window.json")]);
+        Assert.True(window.ExitCode == 0, $"the window run should end normally\n{window}");
+        var headless = lumo.Headless([.. common, "--headless", "--dump-state", lumo.PathOf("headless.json")]);
+        Assert.True(headless.ExitCode == 0, $"the headless run should end normally\n{headless}");
+
+        using var inWindow = JsonDocument.Parse(File.ReadAllText(lumo.PathOf("window.json")));
+        using var alone = JsonDocument.Parse(File.ReadAllText(lumo.PathOf("headless.json")));
+        Assert.Equal(1, alone.RootElement.GetProperty("blocks").GetProperty("ShowObj1.count").GetInt32());
+        // A tenth of a second a frame, far from the window's own sixtieth: the clock shows game time, not wall time.
+        var clock = alone.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("path").GetString() == "HUD/Timer/Clock");
+        Assert.Equal("1:22", clock.GetProperty("text").GetString());
+        foreach (var part in new[] { "blocks", "store", "cues" })
+            Assert.True(Text(inWindow, part) == Text(alone, part), $"{part} differ:\nwindow   {Text(inWindow, part)}\nheadless {Text(alone, part)}");
+        Assert.Equal(Shown(alone), Shown(inWindow));
+    }
+
+    private static string Text(JsonDocument dump, string part) => dump.RootElement.GetProperty(part).GetRawText();
+
+    /// <summary>The shown objects with where they stand and what they say.</summary>
+    private static List<string> Shown(JsonDocument dump) =>
+    [
+        .. dump.RootElement.GetProperty("objects").EnumerateArray()
+            .Where(o => o.GetProperty("visible").GetBoolean())
+            .Select(o => $"{o.GetProperty("path").GetString()} {string.Join(',', o.GetProperty("position").EnumerateArray())} {(o.TryGetProperty("text", out var t) ? t.GetString() : "")}"),
+    ];
+}

@@ -1,0 +1,112 @@
+namespace Lumo.Tests.Harness;
+
+/// <summary>A way that ends a level: what it runs into, and the steps, the last of them the hazard.</summary>
+public sealed record HazardWay(string What, string[] Way);
+
+/// <summary>
+/// How a level is played, as data: the way that wins it (none for 11a, which cannot be won), the
+/// points the way back to the zero-count trap passes to stay clear of hazards once the goal has been
+/// passed by, and the ways that end it on a hazard. A step is an object path, a world point "@x,y"
+/// or a wait "~s" (see <see cref="Walking"/>). Where the counter dots taken alone, in the winning
+/// way's order, run into a hazard, <paramref name="DotsAloneMeetAHazard"/> says so.
+/// </summary>
+public sealed record LevelWay(string Key, string[]? Win, string[]? Back = null, HazardWay[]? Hazards = null, bool DotsAloneMeetAHazard = false)
+{
+    public string Scene => "Lumo" + Key;
+
+    public override string ToString() => Scene;
+}
+
+/// <summary>Every level's ways, in play order; the level tests play them and the route tool measures the winning ones.</summary>
+public static class LevelWays
+{
+    /// <summary>The zero-count trap of every trigger-gated level.</summary>
+    public const string Trap = "Trap";
+
+    public static readonly LevelWay[] Rows =
+    [
+        new("2", ["Dot1", "Dot2", "Dot3", "Dot4", "Dot5", "Dot6", "Dot7"]),
+        new("3", ["Dot1", "Dot2", "Dot3", "Dot4", "Dot5", "Dot6", "Dot7"]),
+        new("4", ["Dot1", "Goal4", "Dot2", "Dot3", "Dot4", "Dot5"]),
+        new("5", ["Dot1", "Dot2", "Dot3", "Goal3", "Dot4", "Dot5", "Dot6"]),
+        new("6", ["Dot1", "Dot2", "Goal5", "Dot3", "Dot4", "Goal3", "Goal3b", "Dot5", "Dot6", "Dot7"]),
+        new("7", ["Dot1", "Dot2", "Window5", "Dot3", "Window4", "Dot4", "Dot5", "Dot6", "Goal1", "Goal1b", "Dot7"],
+            Hazards: [new("Window4 at 6", ["Dot1", "Window4"]), new("Window5 at 6", ["Dot1", "Window5"])]),
+        new("8", ["Dot1", "Order6", "Dot2", "Dot3", "Order4", "Dot4", "Goal3", "Dot5", "Dot6", "Dot7"],
+            Hazards: [new("Forbidden1", ["Dot1", "Forbidden1"])], DotsAloneMeetAHazard: true),
+        new("9", ["Dot1", "Dot2", "Dot3", "Dot4", "Dot5", "Dot6", "Dot7", "Order5", "Dot8", "Dot9", "Order3", "Dot10", "Dot11", "Goal1", "Dot12"]),
+        new("10", ["Dot1", "Order10", "Dot2", "Order9", "Dot3", "Order8", "Dot4", "Order7", "Dot5", "Order6", "Dot6", "Order5", "Order5b", "Window5", "Dot7", "Goal4", "Dot8", "Dot9", "Dot10", "Dot11"],
+            Hazards:
+            [
+                new("Window5 at 10", ["Window5"]),
+                new("Window5 at 4", ["Dot1", "Order10", "Dot2", "Order9", "Dot3", "Order8", "Dot4", "Order7", "Dot5", "Order6", "Dot6", "Order5", "Dot7", "Window5"]),
+            ]),
+        new("11", ["Window7", "Dot1", "Dot2", "Goal5", "Order5", "Dot3", "Order4", "Dot4", "Dot5", "Dot6", "Dot7"], Back: ["@5.0,-3.4", "@-6.2,-3.4"],
+            Hazards: [new("Window9, whose 9 never comes", ["Window9"]), new("Window7 at 6", ["@-6.0,1.0", "Dot1", "Window7"])], DotsAloneMeetAHazard: true),
+        new("11a", null, Hazards: [new("Forbidden1", ["Forbidden1"])]),
+        new("11b", ["Dot1", "Dot2", "Dot3", "Dot4", "Dot5", "Dot6", "Dot7", "Dot8"], Hazards: [new("Forbidden2", ["Forbidden2"])]),
+        new("12", ["Window8", "Dot1", "Dot2", "Window6", "Dot3", "Order5", "Dot4", "Order4", "Dot5", "Dot6", "Window2", "Dot7", "Goal1", "Dot8"],
+            Hazards:
+            [
+                new("Window8 at 7", ["Window8", "Dot1", "Window8"]),
+                new("Window2 at 3", ["Window8", "Dot1", "Dot2", "Window6", "Dot3", "Order5", "Dot4", "Order4", "Dot5", "Window2"]),
+                new("Forbidden3, which stays", ["@-6.0,3.5", "@0.0,3.5", "Forbidden3"]),
+            ]),
+        new("13", ["Dot1", "Dot2", "Dot3", "Dot4", "Dot5", "Dot6", "Goal", "Dot7"]),
+        new("14", ["Dot1", "OrderA", "Dot2", "Dot3", "Dot4", "Dot5", "Dot6", "Goal", "Dot7"], Hazards: [new("x", ["Forbidden1"])]),
+        new("15", ["Dot1", "Dot2", "Dot3", "OrderA", "Dot4", "Dot5", "Goal", "Dot6", "Dot7"]),
+        new("16", ["Dot1", "Dot2", "Dot3", "Dot4", "OrderA", "Dot5", "Dot6", "Dot7", "Dot8", "Dot9", "Dot10", "Dot11", "Goal", "Dot12"]),
+        new("17", ["Dot1", "Dot2", "OrderA", "Dot3", "Dot4", "Dot5", "Dot6", "Dot7", "Goal", "Dot8"]),
+        new("18", ["Dot1", "Dot2", "Dot3", "Dot4", "OrderA", "Dot5", "Dot6", "Dot7", "Dot8", "Goal", "Dot9", "Dot10"]),
+        new("19", ["Dot1", "Dot2", "Dot3", "OrderA", "Dot4", "Dot5", "Dot6", "Dot7", "Dot8", "OrderB", "Dot9", "Dot10", "Goal", "Dot11", "Dot12"]),
+        new("20", ["Dot1", "OrderA", "Dot2", "OrderB", "Dot3", "Dot4", "Goal", "Dot5", "Dot6", "Dot7", "Dot8"]),
+        new("21", ["Dot1", "Dot2", "Dot3", "OrderA", "Dot4", "Dot5", "OrderB", "Dot6", "Goal", "Dot7", "Dot8"]),
+        new("22", ["Dot1", "Dot2", "OrderB", "Dot3", "Dot4", "OrderA", "Dot5", "Dot6", "Dot7", "Dot8", "Dot9", "Goal", "Dot10", "Dot11"]),
+        new("23", ["Dot1", "OrderB", "Dot2", "Dot3", "Dot4", "Dot5", "Dot6", "OrderA", "Dot7", "Goal", "Dot8", "Dot9", "Dot10"]),
+        new("24", ["Dot1", "OrderA", "Dot2", "Dot3", "Dot4", "Dot5", "OrderB", "Dot6", "Dot7", "OrderC", "Dot8", "Dot9", "Goal", "Dot10"]),
+        new("25", ["Dot1", "Dot2", "OrderA", "Dot3", "Dot4", "OrderB", "Dot5", "Dot6", "OrderC", "Dot7", "Dot8", "Goal", "Dot9", "Dot10"]),
+        new("26", ["Dot1", "OrderC", "Dot2", "Dot3", "OrderB", "Dot4", "OrderA", "Dot5", "Dot6", "Goal", "Dot7", "Dot8"]),
+        new("27", ["Dot1", "Dot2", "OrderC", "Dot3", "Dot4", "OrderB", "Dot5", "OrderA", "Dot6", "Goal", "Dot7", "Dot8"]),
+        new("28", ["Dot1", "Dot2", "Dot3", "OrderA", "Dot4", "Dot5", "OrderB", "Dot6", "Dot7", "OrderC", "Dot8", "Dot9", "Dot10", "Dot11", "Goal", "Dot12", "Dot13"]),
+        new("29", ["Dot1", "OrderC", "Dot2", "Dot3", "Dot4", "OrderB", "Dot5", "Dot6", "OrderA", "Dot7", "Goal", "Dot8"]),
+        new("30", ["Dot1", "Dot2", "OrderA", "Dot3", "OrderB", "Dot4", "OrderC", "Dot5", "Dot6", "Dot7", "Goal", "Dot8", "Dot9"]),
+        new("31", ["Dot1", "OrderA", "Dot2", "OrderB", "Dot3", "OrderC", "Dot4", "OrderD", "Dot5", "OrderE", "Dot6", "Dot7", "Goal", "Dot8", "Dot9", "Dot10"]),
+        new("32", ["Dot1", "OrderA", "Dot2", "OrderB", "Dot3", "OrderC", "Dot4", "OrderD", "Dot5", "OrderE", "Dot6", "OrderF", "Dot7", "Goal", "Dot8", "Dot9", "Dot10", "Dot11"]),
+        new("33", ["Dot1", "OrderA", "Dot2", "OrderB", "Dot3", "OrderC", "Dot4", "OrderD", "Dot5", "OrderE", "Dot6", "OrderF", "Dot7", "Goal", "Dot8", "Dot9", "Dot10", "Dot11"]),
+        new("34", ["Dot1", "OrderA", "Dot2", "OrderB", "Dot3", "OrderC", "Dot4", "OrderD", "Dot5", "OrderE", "Dot6", "Dot7", "Goal", "Dot8", "Dot9", "Dot10", "Dot11"]),
+        new("35", ["Dot1", "OrderA", "Dot2", "Dot3", "OrderB", "Dot4", "Dot5", "OrderC", "Dot6", "Dot7", "OrderD", "Dot8", "Dot9", "OrderE", "Dot10", "Dot11", "Goal", "Dot12"]),
+        new("36", ["Dot1", "Dot2", "OrderA", "Dot3", "OrderB", "OrderC", "Dot4", "Goal", "Dot5", "Dot6", "Dot7", "Dot8"], Back: ["@4.4,-0.6", "@-0.6,0.5", "@-3.8,0.5"],
+            Hazards: [new("wall", ["Dot1", "Forbidden6"])], DotsAloneMeetAHazard: true),
+        new("37", ["Dot1", "Dot2", "Dot3", "OrderB", "OrderA", "OrderC", "Dot4", "Dot5", "Dot6", "Goal", "Dot7", "Dot8"],
+            Hazards: [new("heart of the triangle", ["Dot1", "Forbidden1"])]),
+        new("38", ["Dot1", "Dot2", "Dot3", "OrderA", "OrderB", "OrderC", "Dot4", "Dot5", "Dot6", "Goal", "Dot7", "Dot8"],
+            Hazards: [new("beside the column", ["Dot1", "Dot2", "Forbidden2"])]),
+        new("39", ["Dot1", "Dot2", "Dot3", "OrderA", "Dot4", "OrderB", "Dot5", "Dot6", "Goal", "Dot7", "Dot8"],
+            Hazards: [new("slalom post", ["Dot1", "Forbidden2"])], DotsAloneMeetAHazard: true),
+        new("40", ["Dot1", "Dot2", "Dot3", "OrderA", "OrderB", "OrderC", "Dot4", "Dot5", "Dot6", "Goal", "Dot7", "Dot8"],
+            Hazards: [new("middle of the ring", ["Dot1", "Forbidden2"])]),
+        new("41", ["Dot1", "Dot2", "Dot3", "OrderB", "OrderA", "OrderC", "Dot4", "Dot5", "Dot6", "Goal", "Dot7", "Dot8"], Back: ["@-2.4,2.8"],
+            Hazards: [new("heart of the diamond", ["Dot1", "Forbidden4"])]),
+        new("42", ["Dot1", "Dot2", "Dot3", "OrderA", "OrderB", "OrderC", "Dot4", "Dot5", "Dot6", "Goal", "Dot7", "Dot8"],
+            Hazards: [new("top edge", ["Dot1", "Forbidden1"])]),
+        new("43", ["Dot1", "Dot2", "OrderA", "Dot3", "Dot4", "Dot5", "Goal", "Dot6", "OrderB", "OrderC", "Dot7", "Dot8", "Dot9", "Dot10", "Dot11"], Back: ["@-7.0,2.4", "@-7.6,0.2"],
+            Hazards: [new("bank", ["Dot1", "Dot2", "Forbidden2"])]),
+        new("44", ["Dot1", "Dot2", "Dot3", "OrderB", "OrderC", "Dot4", "OrderA", "Dot5", "Dot6", "Goal", "Dot7", "Dot8"],
+            Hazards: [new("corner", ["Dot1", "Dot2", "Forbidden1"]), new("red arm", ["~2.1", "Dot1", "Guard/Red/Blade"])]),
+        new("45", ["Dot1", "Dot2", "Dot3", "OrderA", "OrderB", "OrderC", "Dot4", "Dot5", "Dot6", "Goal", "Dot7", "Dot8"],
+            Hazards: [new("post that stays", ["Dot1", "Forbidden1"]), new("corner", ["Forbidden13"])]),
+        new("46", ["Dot1", "Dot2", "Dot3", "Dot4", "Dot5", "Dot6", "Dot7", "Dot8", "Dot9"],
+            Hazards: [new("corner", ["Dot1", "Forbidden1"]), new("red arm", ["~2.1", "MillLeft/Red/Blade"])]),
+        new("47", ["Dot1", "Dot2", "Dot3", "Dot4", "Dot5", "Dot6", "Dot7", "Dot8"], Hazards: [new("tooth", ["Dot1", "Forbidden5"])]),
+        new("48", ["Dot1", "Dot2", "Dot3", "Dot4", "Dot5", "Dot6", "Dot7", "Dot8"], Hazards: [new("mine", ["Dot1", "Forbidden6"])]),
+        new("49", ["Dot1", "Dot2", "Dot3", "Dot4", "Dot5", "Dot6", "Dot7", "Dot8"],
+            Hazards: [new("post", ["Dot1", "Forbidden1"]), new("moon", ["Dot1", "MoonLeft"])]),
+        new("50", ["Dot1", "Dot2", "Dot3", "Dot4", "Dot5", "Dot6", "Dot7", "Dot8", "Dot9", "Dot10", "Dot11", "Dot12", "Dot13", "Dot14", "Dot15"],
+            Hazards: [new("wall", ["Dot1", "Forbidden5"]), new("red arm", ["~2.1", "Dot1", "Dot2", "Dot3", "Dot4", "Dot5", "@-3.6,2.35", "Mill/Red/Blade"])]),
+    ];
+
+    public static LevelWay Row(string key) => Rows.Single(r => r.Key == key);
+
+    /// <summary>A step that takes a counter dot.</summary>
+    public static bool IsCounterDot(string step) => step.StartsWith("Dot", StringComparison.Ordinal);
+}

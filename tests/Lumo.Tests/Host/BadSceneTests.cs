@@ -1,0 +1,185 @@
+using Lumo.Desktop;
+using Lumo.Desktop.Running;
+using Lumo.Tests.Harness;
+
+namespace Lumo.Tests.Host;
+
+/// <summary>
+/// A scene that cannot be built never brings the game down: asked for during play, it is refused with
+/// its faults and the scene being played goes on; as the scene a run begins with, the run ends with
+/// exit code 2 after its faults.
+/// </summary>
+public sealed class BadSceneTests : IDisposable
+{
+    /// <summary>Templates the bad scenes include: loops of every shape, and faults inside a template.</summary>
+    private static readonly Dictionary<string, string> Templates = new()
+    {
+        ["self"] = """{"name": "Self", "children": [""" + string.Join(", ", Enumerable.Repeat("""{"include": "self"}""", 6)) + "]}",
+        ["loop-a"] = """{"name": "A", "children": [{"include": "loop-b"}]}""",
+        ["loop-b"] = """{"name": "B", "children": [{"include": "loop-a"}, {"include": "loop-a"}]}""",
+        ["bad-dot"] = """{"name": "Dot", "collider": {"circle": -1}}""",
+        ["good-dot"] = """{"name": "Dot", "position": [1, 1], "collider": {"circle": 0.4}, "look": {"kind": "circle", "radius": 0.4}}""",
+        ["outer"] = """{"name": "Outer", "children": [{"include": "bad-dot"}, {"include": "good-dot", "override": {"": {"look": {"kind": "circle", "radius": "wide"}}}}]}""",
+        ["twice-same"] = """{"name": "Twice", "children": [{"include": "good-dot"}, {"include": "good-dot", "override": {"": {"name": "Dot2"}}}]}""",
+    };
+
+    private readonly string folder;
+
+    public BadSceneTests()
+    {
+        folder = Directory.CreateTempSubdirectory("lumo-bad-scenes-").FullName;
+        Directory.CreateDirectory(Path.Combine(folder, "templates"));
+        foreach (var (name, json) in Templates) File.WriteAllText(Path.Combine(folder, "templates", name + ".json"), json);
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    /// <param name="body">the scene file's fields, without the braces around them</param>
+    private void WriteScene(string body) => File.WriteAllText(Path.Combine(folder, "bad.json"), "{" + body + "}");
+
+    private const string OutOfRange = "is out of range (a scene's numbers lie between -1000000 and 1000000)";
+
+    public static TheoryData<string, string, string> BadScenes => new()
+    {
+        {
+            "a component that throws while the scene is built",
+            """ "objects": [{"name": "Dot", "components": [{"class": "BrokenWhenBuilt"}]}]""",
+            "Lumo1: load of \"bad\" failed: InvalidOperationException: cannot be built"
+        },
+        {
+            "a template that includes itself six times",
+            """ "objects": [{"include": "self"}]""",
+            "templates/self.json (included by bad.json): Self: include self: templates include each other in a loop: self → self"
+        },
+        {
+            "two templates that include each other",
+            """ "objects": [{"include": "loop-a"}]""",
+            "templates/loop-b.json (included by bad.json through loop-a): A/B: include loop-a: templates include each other in a loop: loop-a → loop-b → loop-a"
+        },
+        {
+            "a fault written in a template",
+            """ "objects": [{"include": "bad-dot"}]""",
+            "templates/bad-dot.json (included by bad.json): Dot: collider.circle: the radius must be above zero"
+        },
+        {
+            "a fault in a template included by a template",
+            """ "objects": [{"include": "outer"}]""",
+            "templates/bad-dot.json (included by bad.json through outer): Outer/Dot: collider.circle: the radius must be above zero"
+        },
+        {
+            "a fault an override in a template wrote",
+            """ "objects": [{"include": "outer"}]""",
+            "templates/outer.json (included by bad.json): Outer/Dot: look.radius: expected a number, found string"
+        },
+        {
+            "a fault the scene's own override wrote into a template's object",
+            """ "objects": [{"include": "good-dot", "override": {"": {"collider": {"circle": 0}}}}]""",
+            "bad.json: Dot: collider.circle: the radius must be above zero"
+        },
+        {
+            "a position too large for a float",
+            """ "objects": [{"name": "Dot", "position": [1e39, 0]}]""",
+            "bad.json: Dot: position: 1e39 " + OutOfRange
+        },
+        {
+            "a size of a look beyond a million",
+            """ "objects": [{"name": "Dot", "look": {"kind": "box", "size": [1, 2e6]}}]""",
+            "bad.json: Dot: look.size: 2e6 " + OutOfRange
+        },
+        {
+            "a radius of a look too large for a float",
+            """ "objects": [{"name": "Dot", "look": {"kind": "circle", "radius": -1e39}}]""",
+            "bad.json: Dot: look.radius: -1e39 " + OutOfRange
+        },
+        {
+            "a component's number too large for a float",
+            """ "objects": [{"name": "Dot", "components": [{"class": "BallControl", "speed": 1e39}]}]""",
+            "bad.json: Dot: components[BallControl].speed: 1e39 " + OutOfRange
+        },
+        {
+            "a camera too far off",
+            """ "camera": {"position": [0, 0, -1e39]}, "objects": []""",
+            "bad.json: (scene): camera.position: -1e39 " + OutOfRange
+        },
+        {
+            "a scale of zero on the main dot",
+            """ "objects": [{"name": "Playermain", "scale": 0, "collider": {"circle": 0.5}}]""",
+            "bad.json: Playermain: scale: its circle collider would have no size (radius 0)"
+        },
+        {
+            "a scale of zero above a circle collider",
+            """ "objects": [{"name": "Row", "scale": [0, 0], "children": [{"name": "Dot", "collider": {"circle": 0.5}}]}]""",
+            "bad.json: Row: scale: the circle collider of Row/Dot would have no size (radius 0)"
+        },
+        {
+            "a scale of zero on the pointer template",
+            """ "objects": [], "templates": [{"include": "pointer", "override": {"": {"scale": 0}}}]""",
+            "bad.json: Pointer: scale: its circle collider would have no size (radius 0)"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadScenes))]
+    public void ABadSceneAskedForDuringPlayIsRefusedAndThePlayedSceneGoesOn(string name, string body, string fault)
+    {
+        WriteScene(body);
+        using var game = new TestGame("Lumo1", sceneFolder: folder);
+        game.Engine.RequestLoad("bad");
+        game.Frame();
+        game.Frames(30);
+
+        Assert.True(game.Scene.Name == "Lumo1", $"{name}: Lumo1 should still be played");
+        Assert.True(game.FaultLines.Contains(fault), $"{name}: expected the fault\n  {fault}\nfound:\n  {string.Join("\n  ", game.FaultLines)}");
+        Assert.True(game.FaultLines.Count(f => f == fault) == 1, $"{name}: the fault should be told once");
+    }
+
+    [Fact]
+    public void AThrownLoadIsOneFaultLine()
+    {
+        WriteScene(""" "objects": [{"name": "Dot", "components": [{"class": "BrokenWhenBuilt"}]}]""");
+        using var game = new TestGame("Lumo1", sceneFolder: folder);
+        game.Engine.RequestLoad("bad");
+        game.Frame();
+        Assert.Equal("Lumo1: load of \"bad\" failed: InvalidOperationException: cannot be built", Assert.Single(game.FaultLines));
+    }
+
+    [Fact]
+    public void ATemplateIncludedTwiceSideBySideIsNoLoop()
+    {
+        WriteScene(""" "objects": [{"include": "twice-same"}]""");
+        using var game = new TestGame(sceneFolder: folder);
+        game.Load("bad");
+        Assert.NotNull(game.Find("Twice/Dot2"));
+    }
+
+    [Theory]
+    [InlineData(""" "objects": [{"include": "self"}]""", "templates include each other in a loop")]
+    [InlineData(""" "objects": [{"name": "Dot", "collider": {"circle": 0}}]""", "bad.json: Dot: collider.circle: the radius must be above zero")]
+    [InlineData(""" "objects": [{"name": "Dot", "position": [0, 1e39]}]""", "bad.json: Dot: position: 1e39 is out of range")]
+    public void ABadSceneARunBeginsWithEndsTheRunWithExitCode2AfterItsFaults(string body, string fault)
+    {
+        WriteScene(body);
+        var dump = Path.Combine(folder, "dump.json");
+        var options = new Options
+        {
+            Scene = "bad",
+            DataFolder = Path.Combine(folder, "data"),
+            Headless = true,
+            Frames = 100,
+            DumpState = dump,
+            SceneFolders = [TestGame.GameScenes, TestGame.FixtureScenes, folder],
+        };
+        var errors = new StringWriter();
+        var was = Console.Error;
+        Console.SetError(errors);
+        UsageException? ended;
+        try { ended = Assert.Throws<UsageException>(() => HeadlessRun.Run(options)); }
+        finally { Console.SetError(was); }
+
+        Assert.Equal("scene bad cannot be loaded (its faults are above)", ended.Message);
+        Assert.Contains(fault, errors.ToString());
+        var written = File.ReadAllText(dump);
+        Assert.Contains("\"frame\": 0,", written);
+        Assert.Contains(fault, written);
+    }
+}
