@@ -48,7 +48,8 @@ internal sealed class ButtonPainter(TextPainter text)
     /// <param name="centre">canvas pixels</param>
     /// <param name="size">canvas pixels</param>
     /// <param name="pixels">canvas pixels per virtual-screen pixel</param>
-    public void Draw(Vector2 centre, Vector2 size, ButtonTone tone, ButtonState state, float pixels)
+    /// <param name="fade">how much of its colour the button keeps (a button beneath a panel fades)</param>
+    public void Draw(Vector2 centre, Vector2 size, ButtonTone tone, ButtonState state, float pixels, float fade = 1f)
     {
         var (face, edge) = tone switch
         {
@@ -62,6 +63,8 @@ internal sealed class ButtonPainter(TextPainter text)
             edge = Paint.Lighter(edge, 0.5f);
         }
         else if (state == ButtonState.Sunk) face = Paint.Darker(face, 0.25f);
+        face = Faded(face, fade);
+        edge = Faded(edge, fade);
 
         var area = new Rectangle(centre - size / 2f, size);
         var roundness = MathF.Min(1f, 2f * CornerPixels * pixels / MathF.Max(MathF.Min(size.X, size.Y), 1f));
@@ -70,34 +73,37 @@ internal sealed class ButtonPainter(TextPainter text)
         Raylib.DrawRectangleRounded(Inset(area, weight), roundness, 0, face);
         if (state == ButtonState.Sunk)
             Raylib.DrawRectangleRounded(new Rectangle(area.X + weight, area.Y + weight, area.Width - 2f * weight, size.Y * 0.22f), roundness, 0, Shadow);
-        if (tone == ButtonTone.Costly) DrawLifeMark(centre, size, pixels);
+        if (tone == ButtonTone.Costly) DrawLifeMark(centre, size, pixels, fade);
     }
 
     /// <summary>Writes a control's label on its button, as large as the button allows.</summary>
-    public void Label(string label, Vector2 centre, Vector2 size, ButtonTone tone)
+    public void Label(string label, Vector2 centre, Vector2 size, ButtonTone tone, float fade = 1f)
     {
         if (label.Length == 0) return;
         var height = size.Y * 0.42f;
         var width = text.Width(label, height);
         var room = LabelRoom(size, tone);
         if (width > room) height *= room / width;
-        text.Draw(label, LabelCentre(centre, size, tone), height, TextAlign.Centre, Ink(tone));
+        text.Draw(label, LabelCentre(centre, size, tone), height, TextAlign.Centre, Faded(Ink(tone), fade));
     }
 
     private static float MarkWidth(Vector2 size) => size.Y * 0.95f;
 
     /// <summary>"-1" beside a heart, at the button's right end.</summary>
-    private void DrawLifeMark(Vector2 centre, Vector2 size, float pixels)
+    private void DrawLifeMark(Vector2 centre, Vector2 size, float pixels, float fade)
     {
+        var heartColour = Faded(Heart, fade);
         var width = MarkWidth(size);
         var left = centre.X + size.X / 2f - width - 8f * pixels;
         var lobe = size.Y * 0.11f;
         var heart = new Vector2(left + width * 0.74f, centre.Y - lobe * 0.45f);
-        Shapes.Disc(heart + new Vector2(-lobe * 0.9f, 0f), lobe, Heart);
-        Shapes.Disc(heart + new Vector2(lobe * 0.9f, 0f), lobe, Heart);
-        Raylib.DrawTriangle(heart + new Vector2(-lobe * 1.85f, lobe * 0.3f), heart + new Vector2(0f, lobe * 2.3f), heart + new Vector2(lobe * 1.85f, lobe * 0.3f), Heart);
-        text.Draw("-1", new Vector2(left + width * 0.28f, centre.Y), size.Y * 0.36f, TextAlign.Centre, CostlyInk);
+        Shapes.Disc(heart + new Vector2(-lobe * 0.9f, 0f), lobe, heartColour);
+        Shapes.Disc(heart + new Vector2(lobe * 0.9f, 0f), lobe, heartColour);
+        Raylib.DrawTriangle(heart + new Vector2(-lobe * 1.85f, lobe * 0.3f), heart + new Vector2(0f, lobe * 2.3f), heart + new Vector2(lobe * 1.85f, lobe * 0.3f), heartColour);
+        text.Draw("-1", new Vector2(left + width * 0.28f, centre.Y), size.Y * 0.36f, TextAlign.Centre, Faded(CostlyInk, fade));
     }
+
+    private static Color Faded(Color colour, float fade) => fade >= 1f ? colour : Paint.WithAlpha(colour, (byte)(colour.A * fade));
 
     private static Rectangle Inset(Rectangle area, float by)
         => new(area.X + by, area.Y + by, MathF.Max(area.Width - 2f * by, 0f), MathF.Max(area.Height - 2f * by, 0f));

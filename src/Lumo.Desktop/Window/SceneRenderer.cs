@@ -8,7 +8,7 @@ namespace Lumo.Desktop.Window;
 /// Draws the loaded scene as the scene file describes it: every look of every object shown in the
 /// hierarchy, far objects first and then in the order of the file, with the object's scale and its
 /// turn about z; on-screen controls and the objects the pointer presses as buttons, lit under the
-/// pointer and sunk while pressed.
+/// pointer and sunk while pressed, faded and unlit beneath the panel that holds the presses.
 /// </summary>
 internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
 {
@@ -23,13 +23,16 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
 
     private readonly List<GameObject> drawn = new();
 
+    /// <summary>How much of its colour the object being drawn keeps: a button beneath a panel fades.</summary>
+    private float fade = 1f;
+
     // This frame's pointer, for the buttons: where it is, whether it is held, and the controls under it and pressed.
     private Vector2 pointerAt;
     private bool held;
     private GameObject? hoveredControl;
     private GameObject? pressedControl;
 
-    /// <summary>Whether the pointer was over a button in the frame drawn last.</summary>
+    /// <summary>Whether the pointer was over a button that takes presses in the frame drawn last.</summary>
     public bool PointerOnButton { get; private set; }
 
     public void Draw(Engine engine, Vector2 pointer, float pixels)
@@ -49,8 +52,10 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
         held = engine.Pointer.Held;
         hoveredControl = engine.ControlAt(pointer);
         pressedControl = held ? engine.PressedControl : null;
+        var modal = scene.TopModal();
         foreach (var item in drawn)
         {
+            fade = modal is not null && !item.IsWithin(modal) && IsButton(engine, item) ? BeneathPanel : 1f;
             if (item.Look is { } look) DrawLook(view, item, look);
             if (item.Control is { } control) DrawControl(view, item, control);
         }
@@ -65,35 +70,35 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
         switch (look.Kind)
         {
             case LookKind.Circle:
-                DotPainter.Draw(look.Dot, centre, view.Length(Scaling.Radius(look.Radius, scale)), Paint.Of(look.Color), Paint.Of(look.Outline), edge);
+                DotPainter.Draw(look.Dot, centre, view.Length(Scaling.Radius(look.Radius, scale)), Tint(look.Color), Tint(look.Outline), edge);
                 break;
             case LookKind.Box:
                 var box = view.Length(1f) * Scaling.Size(look.Size, scale);
-                Shapes.Box(centre, box, degrees, Paint.Of(look.Color));
-                if (Paint.Visible(look.Outline)) Shapes.BoxEdges(centre, box, degrees, edge, Paint.Of(look.Outline));
+                Shapes.Box(centre, box, degrees, Tint(look.Color));
+                if (Paint.Visible(look.Outline)) Shapes.BoxEdges(centre, box, degrees, edge, Tint(look.Outline));
                 break;
             case LookKind.Panel:
                 DrawPanel(centre, view.Length(1f) * Scaling.Size(look.Size, scale), degrees, look, view.Pixels);
                 break;
             case LookKind.Text when item.Text is { } words:
-                text.Draw(words.Text, centre, view.Length(words.Size * MathF.Abs(scale.Y)), words.Align, Paint.Of(words.Color), degrees);
+                text.Draw(words.Text, centre, view.Length(words.Size * MathF.Abs(scale.Y)), words.Align, Tint(words.Color), degrees);
                 break;
             case LookKind.Image:
                 DrawImage(centre, view.Length(1f) * Scaling.Size(look.Size, scale), degrees, look, edge);
                 break;
             case LookKind.Button:
-                buttons.Draw(centre, view.Length(1f) * Scaling.Size(look.Size, scale), look.Tone, StateOf(view, item), view.Pixels);
+                buttons.Draw(centre, view.Length(1f) * Scaling.Size(look.Size, scale), look.Tone, StateOf(view, item), view.Pixels, fade);
                 break;
             case LookKind.Line when item.Line is { Drawn: true } line:
-                Shapes.Strip(view.Point(line.Start), view.Point(line.End), view.Length(line.StartWidth), view.Length(line.EndWidth), Paint.Of(line.Color));
+                Shapes.Strip(view.Point(line.Start), view.Point(line.End), view.Length(line.StartWidth), view.Length(line.EndWidth), Tint(line.Color));
                 break;
         }
     }
 
-    private static void DrawPanel(Vector2 centre, Vector2 size, float degrees, Look look, float pixels)
+    private void DrawPanel(Vector2 centre, Vector2 size, float degrees, Look look, float pixels)
     {
-        var fill = Paint.Of(look.Color);
-        var outline = Paint.Visible(look.Outline) ? Paint.Of(look.Outline) : Paint.WithAlpha(Paint.Lighter(fill, 0.4f), Math.Max(fill.A, (byte)160));
+        var fill = Tint(look.Color);
+        var outline = Paint.Visible(look.Outline) ? Tint(look.Outline) : Paint.WithAlpha(Paint.Lighter(fill, 0.4f), Math.Max(fill.A, (byte)160));
         var edge = EdgePixels * pixels;
         if (degrees != 0f)
         {
@@ -112,7 +117,7 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
         if (look.Image is { } name && images.Get(name) is { } texture)
         {
             var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
-            Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2f, degrees, Paint.Of(look.Color));
+            Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2f, degrees, Tint(look.Color));
             return;
         }
         // No such image: a crossed box, so that the gap shows and the scene still reads.
@@ -130,7 +135,7 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
         var centre = view.Point(item.Position);
         var size = view.Length(1f) * Scaling.Size(control.Size, item.Scale);
         var tone = ButtonTone.Plain;
-        if (item.Look is null) buttons.Draw(centre, size, tone, StateOf(view, item), view.Pixels);
+        if (item.Look is null) buttons.Draw(centre, size, tone, StateOf(view, item), view.Pixels, fade);
         else if (item.Look.Kind == LookKind.Button) tone = item.Look.Tone;
         else if (StateOf(view, item) is not ButtonState.Up and var state)
         {
@@ -139,13 +144,15 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
             var roundness = MathF.Min(1f, 2f * CornerPixels * view.Pixels / MathF.Max(MathF.Min(size.X, size.Y), 1f));
             Raylib.DrawRectangleRounded(area, roundness, 0, state == ButtonState.Sunk ? new Color(0, 0, 0, 80) : new Color(255, 255, 255, 40));
         }
-        buttons.Label(control.Label, centre, size, tone);
+        buttons.Label(control.Label, centre, size, tone, fade);
     }
 
     /// <summary>A control is lit while the pointer is over it and sunk while the press that began on it
-    /// is held there; an object the pointer presses is lit under the pointer and sunk while it is held on it.</summary>
+    /// is held there; an object the pointer presses is lit under the pointer and sunk while it is held on
+    /// it. A button beneath the panel that holds the presses stays as it is.</summary>
     private ButtonState StateOf(View view, GameObject item)
     {
+        if (fade < 1f) return ButtonState.Up;
         bool over;
         if (item.Control is not null) over = item == hoveredControl;
         else if (item.Collider is { } collider)
@@ -160,6 +167,29 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
         var sunk = item.Control is not null ? item == pressedControl : held;
         return sunk ? ButtonState.Sunk : ButtonState.Lit;
     }
+
+    /// <summary>What a button beneath the panel that holds the presses keeps of its colour.</summary>
+    private const float BeneathPanel = 0.3f;
+
+    /// <summary>A control, an object the game presses by name, or what is drawn on one (its label).</summary>
+    private static bool IsButton(Engine engine, GameObject item)
+    {
+        for (var current = item; current is not null; current = current.Parent)
+            if (current.Control is not null || (current.Collider is not null && IsPressTarget(engine, current.Name))) return true;
+        return false;
+    }
+
+    private static bool IsPressTarget(Engine engine, string name)
+    {
+        var targets = engine.PressTargets;
+        for (var i = 0; i < targets.Count; i++)
+            if (string.Equals(targets[i], name, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    private Color Tint(Rgba colour) => Tint(new Color(colour.R, colour.G, colour.B, colour.A));
+
+    private Color Tint(Color colour) => fade == 1f ? colour : Paint.WithAlpha(colour, (byte)(colour.A * fade));
 
     private static Rectangle Inset(Rectangle area, float by)
         => new(area.X + by, area.Y + by, MathF.Max(area.Width - 2f * by, 0f), MathF.Max(area.Height - 2f * by, 0f));
