@@ -21,6 +21,9 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
 
     private readonly List<GameObject> drawn = new();
 
+    /// <summary>The effects that may move, scale, fade or tint an object as it is drawn.</summary>
+    public Effects.IDressing? Dressing { get; set; }
+
     public void Draw(Engine engine, Vector2 pointer, float pixels)
     {
         if (engine.Scene is not { } scene) return;
@@ -37,8 +40,10 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
         var pressed = engine.Pointer.Held ? engine.PressedControl : null;
         foreach (var item in drawn)
         {
+            var dressed = Dressing?.Begin(item, view) ?? false;
             if (item.Look is { } look) DrawLook(view, item, look);
             if (item.Control is { } control) DrawControl(view, item, control, item == hovered, item == pressed && item == hovered);
+            if (dressed) Dressing!.End();
         }
     }
 
