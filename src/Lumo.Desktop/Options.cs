@@ -24,4 +24,7 @@ internal sealed record Options
     public string? DumpState { get; init; }
     public string? Screenshot { get; init; }
     public bool Stats { get; init; }
+
+    /// <summary>Where the scenes come from: the game's own folder; tests add folders of their own.</summary>
+    public IReadOnlyList<string> SceneFolders { get; init; } = [Lumo.Host.SceneCatalog.DefaultFolder];
 }

@@ -190,17 +190,20 @@ public sealed class Engine
         }
     }
 
-    private static string Describe(Exception fault) => fault is MissingReferenceException
-        ? fault.Message
-        : fault.GetType().Name + ": " + fault.Message;
+    private static string Describe(Exception fault) => fault switch
+    {
+        MissingReferenceException => fault.Message,
+        // A constructor that threw while a scene was built says more than the reflection around it.
+        TargetInvocationException { InnerException: { } inner } => Describe(inner),
+        _ => fault.GetType().Name + ": " + fault.Message,
+    };
 
     private void LoadRequestedScene()
     {
         if (requestedScene is not { } name) return;
         requestedScene = null;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var loaded = SceneLoader.Load(this, name);
-        if (loaded is null) return;
+        if (LoadGuarded(name) is not { } loaded) return;
         Scene = loaded;
         PressedControl = null;
         physicsTime = 0f;
@@ -211,6 +214,20 @@ public sealed class Engine
             Guard(component, "start", static c => c.OnStart());
         }
         LastLoadMilliseconds = clock.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// Builds a scene like a step: whatever goes wrong while its file is read and its objects and bodies
+    /// are built is one fault, and the current scene (if any) goes on as if nothing had been asked.
+    /// </summary>
+    private Scene? LoadGuarded(string name)
+    {
+        try { return SceneLoader.Load(this, name); }
+        catch (Exception fault)
+        {
+            ReportFault($"{Scene?.Name ?? "(no scene)"}: load of \"{name}\" failed: {Describe(fault)}");
+            return null;
+        }
     }
 
     /// <summary>Copies made in the previous frame take part from now on, after their start step.</summary>

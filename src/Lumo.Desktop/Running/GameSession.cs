@@ -22,7 +22,7 @@ internal sealed class GameSession
         CheckFolderOf(options.Screenshot, "--screenshot");
         Script = options.Replay is { } replay ? ReadReplay(replay) : null;
         recorder = options.Record is null ? null : new PointerRecorder();
-        var catalog = new SceneCatalog(SceneCatalog.DefaultFolder);
+        var catalog = new SceneCatalog([.. options.SceneFolders]);
         // A scene the game does not have is a mistake on the command line, not a fault of the game.
         if (!catalog.Contains(options.Scene))
             throw new UsageException($"--scene {options.Scene}: no scene of this name; the scenes are the files of {SceneCatalog.DefaultFolder}");
@@ -51,7 +51,12 @@ internal sealed class GameSession
         recorder?.Observe(Engine.FrameNumber + 1, player);
         Engine.Frame(frameTime, game);
         stats.FrameDone();
+        // The first frame loads the scene the run began with: without it there is no game to run.
+        if (Engine.FrameNumber == 0 && Engine.Scene is null) LaunchFailed = true;
     }
+
+    /// <summary>The scene the run began with could not be loaded (its faults are reported): the run ends, with exit code 2.</summary>
+    public bool LaunchFailed { get; private set; }
 
     /// <summary>The last frame has run: the figures of <c>--stats</c> end here.</summary>
     public void FramesDone() => stats.Stop();
@@ -69,6 +74,7 @@ internal sealed class GameSession
             });
         if (options.DumpState is { } dump) Write(dump, "--dump-state", file => StateDump.Write(Engine, file));
         if (options.Stats) stats.Print(Console.Out, Engine.LastLoadMilliseconds);
+        if (LaunchFailed) throw new UsageException($"scene {options.Scene} cannot be loaded (its faults are above)");
         return 0;
     }
 

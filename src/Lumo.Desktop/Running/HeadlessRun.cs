@@ -16,7 +16,7 @@ internal static class HeadlessRun
         {
             var pointer = session.Script?.StateAt(frame) ?? default;
             session.Frame(options.FrameTime ?? Options.DefaultFrameTime, pointer, pointer);
-            if (session.Engine.App is RecordingAppServices { QuitRequested: true }) break;
+            if (session.LaunchFailed || session.Engine.App is RecordingAppServices { QuitRequested: true }) break;
         }
         return session.Finish();
     }

@@ -56,7 +56,7 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
         switch (look.Kind)
         {
             case LookKind.Circle:
-                DrawDot(centre, view.Length(Scaling.Radius(look.Radius, scale)), look, edge);
+                DotPainter.Draw(look.Dot, centre, view.Length(Scaling.Radius(look.Radius, scale)), Paint.Of(look.Color), Paint.Of(look.Outline), edge);
                 break;
             case LookKind.Box:
                 var box = view.Length(1f) * Scaling.Size(look.Size, scale);
@@ -76,16 +76,6 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
                 Shapes.Strip(view.Point(line.Start), view.Point(line.End), view.Length(line.StartWidth), view.Length(line.EndWidth), Paint.Of(line.Color));
                 break;
         }
-    }
-
-    private static void DrawDot(Vector2 centre, float radius, Look look, float edge)
-    {
-        var colour = Paint.Of(look.Color);
-        // A faint halo and a lit crown make a dot read as something to touch rather than a hole.
-        Raylib.DrawCircleGradient((int)MathF.Round(centre.X), (int)MathF.Round(centre.Y), radius * 1.6f, Paint.WithAlpha(colour, (byte)(colour.A / 3)), Paint.WithAlpha(colour, 0));
-        Shapes.Disc(centre, radius, colour);
-        Shapes.Disc(centre - new Vector2(radius * 0.22f), radius * 0.52f, Paint.WithAlpha(Paint.Lighter(colour, 0.35f), (byte)(colour.A / 3)));
-        if (Paint.Visible(look.Outline)) Shapes.Ring(centre, MathF.Max(radius - edge, 0f), radius, Paint.Of(look.Outline));
     }
 
     private static void DrawPanel(Vector2 centre, Vector2 size, float degrees, Look look, float pixels)

@@ -58,6 +58,23 @@ internal static class Shapes
     public static void Ring(Vector2 centre, float inner, float outer, Color colour)
         => Raylib.DrawRing(centre, inner, outer, 0f, 360f, 0, colour);
 
+    /// <summary>
+    /// The polygon through <paramref name="corners"/> grown outwards by <paramref name="rounding"/>, so
+    /// that its outer corners are arcs. Every corner must be seen from <paramref name="centre"/> (a star
+    /// or any convex shape around it).
+    /// </summary>
+    public static void Grown(Vector2 centre, ReadOnlySpan<Vector2> corners, float rounding, Color colour)
+    {
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var next = corners[(i + 1) % corners.Length];
+            Triangle(centre, corners[i], next, colour);
+            if (rounding <= 0f) continue;
+            Strip(corners[i], next, 2f * rounding, 2f * rounding, colour);
+            Disc(corners[i], rounding, colour);
+        }
+    }
+
     /// <summary>A triangle in either winding; raylib culls the clockwise ones.</summary>
     private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color colour)
     {

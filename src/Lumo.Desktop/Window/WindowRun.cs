@@ -41,7 +41,7 @@ internal static class WindowRun
         var screenshotFailed = false;
 
         var player = default(PointerState);
-        for (var frame = 0; !Raylib.WindowShouldClose() && !app!.QuitRequested; frame++)
+        for (var frame = 0; !Raylib.WindowShouldClose() && !app!.QuitRequested && !session.LaunchFailed; frame++)
         {
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             player = session.Script?.StateAt(frame) ?? PointerState.Next(player, ButtonDown(), box.ToVirtual(PointerPosition()));

@@ -31,7 +31,7 @@ public abstract class LevelClock<TSelf, TLevel>(
     bool hidesEs,
     ClockTimeOut timeOut = ClockTimeOut.Standard,
     bool livesCheck = true,
-    Func<bool>? stopsWhenLost = null) : Component
+    Func<bool>? stopsWhenLost = null) : Component, IEndPanels
     where TSelf : LevelClock<TSelf, TLevel>
     where TLevel : LevelController<TLevel>
 {
@@ -69,6 +69,13 @@ public abstract class LevelClock<TSelf, TLevel>(
     {
         if (setUp == ClockSetUp.OnStart) SetUp();
     }
+
+    public GameObject? Panel(EndPanel which) => which switch
+    {
+        EndPanel.TimeUp => obr,
+        EndPanel.TimeUpNoLives => es,
+        _ => null,
+    };
 
     public float GetInitialTime() => (float)Minutes * 60f + (float)Seconds;
 

@@ -24,7 +24,7 @@ public abstract class CountedLevel : Component
 /// so <c>ShowObj10.count</c> and <c>ShowObj11.count</c> are two variables. The four kinds below
 /// differ in when the level counts as won and whether it can be lost.
 /// </summary>
-public abstract class LevelController<TSelf>(int startCount, Func<bool> clockFlag) : CountedLevel
+public abstract class LevelController<TSelf>(int startCount, Func<bool> clockFlag) : CountedLevel, IEndPanels
     where TSelf : LevelController<TSelf>
 {
     public const string BannerLine = "ShowBannerAd";
@@ -43,6 +43,13 @@ public abstract class LevelController<TSelf>(int startCount, Func<bool> clockFla
 
     /// <summary>The level's <c>count</c> when a visit begins.</summary>
     protected int StartCount => startCount;
+
+    public virtual GameObject? Panel(EndPanel which) => which switch
+    {
+        EndPanel.Win => obr,
+        EndPanel.WinGlow => obr2,
+        _ => null,
+    };
 
     /// <summary>The level's clock has run out (its <c>Ontime</c>): no win panel while it is set.</summary>
     protected bool ClockRanOut => clockFlag();
@@ -114,6 +121,13 @@ public abstract class LosableLevel<TSelf>(int startCount, Func<bool> clockFlag) 
 
     /// <summary>The losing panel for no lives left (the scenes' "NoLivesPanel").</summary>
     public GameObject? obrend2;
+
+    public override GameObject? Panel(EndPanel which) => which switch
+    {
+        EndPanel.Lost => obrend,
+        EndPanel.LostNoLives => obrend2,
+        _ => base.Panel(which),
+    };
 
     /// <summary>
     /// The losing panel that fits the lives left: the one with a retry above 0, the one without at

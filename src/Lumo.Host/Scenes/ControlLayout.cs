@@ -11,7 +11,7 @@ internal static class ControlLayout
 {
     public static void Check(ObjectBuilder.Work work, IReadOnlyList<string> pressTargets, SceneFaults faults)
     {
-        foreach (var (control, _, path) in work.Objects)
+        foreach (var (control, node, path) in work.Objects)
         {
             if (control.Control is not { } settings) continue;
             foreach (var (target, _, _) in work.Objects)
@@ -19,7 +19,7 @@ internal static class ControlLayout
                 if (target == control || target.Collider is not { } shape || !pressTargets.Contains(target.Name)) continue;
                 if (NearestHidden(control) != NearestHidden(target)) continue;
                 if (Overlap(control.Position, Scaling.Size(settings.Size, control.Scale), target.Position, Scaling.Extent(shape, target.Scale)))
-                    faults.Add(path, "control", $"covers \"{target.Path}\", which the pointer must be able to press");
+                    new JsonRead(faults, path, node).Fault("control", $"covers \"{target.Path}\", which the pointer must be able to press");
             }
         }
     }

@@ -4,12 +4,16 @@ using System.Text.Json.Nodes;
 
 namespace Lumo.Host;
 
-/// <summary>Reads typed values out of scene JSON, reporting what is wrong instead of throwing.</summary>
-internal readonly struct JsonRead(SceneFaults faults, string objectPath)
+/// <summary>
+/// Reads typed values out of scene JSON, reporting what is wrong instead of throwing. A fault names
+/// the file that wrote the field: the scene's, or the template's the object (or an override) came from.
+/// </summary>
+/// <param name="node">the object being read, whose marks say which file wrote which field; null for the scene's own fields</param>
+internal readonly struct JsonRead(SceneFaults faults, string objectPath, JsonObject? node = null)
 {
     public string ObjectPath => objectPath;
 
-    public void Fault(string field, string problem) => faults.Add(objectPath, field, problem);
+    public void Fault(string field, string problem) => faults.AddIn(SceneOrigin.FileOf(node, field) ?? faults.File, objectPath, field, problem);
 
     public string? String(JsonNode? node, string field)
     {
@@ -90,7 +94,7 @@ internal readonly struct JsonRead(SceneFaults faults, string objectPath)
     public void OnlyKnown(JsonObject node, string field, params string[] known)
     {
         foreach (var (key, _) in node)
-            if (Array.IndexOf(known, key) < 0)
+            if (Array.IndexOf(known, key) < 0 && !SceneOrigin.IsMark(key))
                 Fault(field.Length == 0 ? key : field + "." + key, "unknown field (known: " + string.Join(", ", known) + ")");
     }
 

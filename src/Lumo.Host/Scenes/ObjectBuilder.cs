@@ -20,7 +20,7 @@ internal static class ObjectBuilder
     internal sealed class Work
     {
         public List<(GameObject Object, JsonObject Node, string Path)> Objects { get; } = new();
-        public List<(Component Component, JsonObject Node, string Path)> Components { get; } = new();
+        public List<(Component Component, JsonObject Node, JsonRead Read)> Components { get; } = new();
     }
 
     public static void BuildScene(Scene scene, JsonArray objects, JsonArray templates, SceneFaults faults)
@@ -34,7 +34,7 @@ internal static class ObjectBuilder
             var checkWork = new Work();
             var checkedRoot = Build(scratch, definition, null, "", faults, checkWork);
             if (checkedRoot is null) continue;
-            BindFields(scratch, checkWork, faults, byName);
+            BindFields(scratch, checkWork, byName);
             if (!byName.TryAdd(checkedRoot.Name, scene.NewTemplate(checkedRoot.Name, checkedRoot.Tag, new Template(definition))))
                 faults.Add(checkedRoot.Name, "name", "two templates have this name");
         }
@@ -42,7 +42,7 @@ internal static class ObjectBuilder
 
         var work = new Work();
         foreach (var node in objects) Build(scene, (JsonObject)node!, null, "", faults, work);
-        BindFields(scene, work, faults, byName);
+        BindFields(scene, work, byName);
         BindControls(scene, work, faults);
         ControlLayout.Check(work, scene.Engine.PressTargets, faults);
         if (faults.Any) return;
@@ -57,7 +57,7 @@ internal static class ObjectBuilder
         var work = new Work();
         var root = Build(scene, template.Definition, null, "", faults, work)!;
         root.InitialiseTransform(position, Quaternion.Identity, root.LocalScale, true);
-        BindFields(scene, work, faults, scene.TemplatesByName);
+        BindFields(scene, work, scene.TemplatesByName);
         BindControls(scene, work, faults);
         CreateBodies(scene, work);
         foreach (var line in faults.Lines) scene.Engine.ReportFault(line);
@@ -69,7 +69,7 @@ internal static class ObjectBuilder
 
     private static GameObject? Build(Scene scene, JsonObject node, GameObject? parent, string parentPath, SceneFaults faults, Work work)
     {
-        var unnamed = new JsonRead(faults, SceneIncludes.Combine(parentPath, "?"));
+        var unnamed = new JsonRead(faults, SceneIncludes.Combine(parentPath, "?"), node);
         var name = node["name"] is { } nameNode ? unnamed.String(nameNode, "name") : null;
         if (name is null)
         {
@@ -77,7 +77,7 @@ internal static class ObjectBuilder
             return null;
         }
         var path = SceneIncludes.Combine(parentPath, name);
-        var read = new JsonRead(faults, path);
+        var read = new JsonRead(faults, path, node);
         read.OnlyKnown(node, "", ObjectFields);
 
         var tag = node["tag"] is { } tagNode ? read.String(tagNode, "tag") ?? "" : "";
@@ -123,14 +123,13 @@ internal static class ObjectBuilder
         }
         var component = (Component)Activator.CreateInstance(type)!;
         target.AddComponent(component);
-        work.Components.Add((component, node, read.ObjectPath));
+        work.Components.Add((component, node, read));
     }
 
-    private static void BindFields(Scene scene, Work work, SceneFaults faults, IReadOnlyDictionary<string, GameObject> templates)
+    private static void BindFields(Scene scene, Work work, IReadOnlyDictionary<string, GameObject> templates)
     {
-        foreach (var (component, node, path) in work.Components)
+        foreach (var (component, node, read) in work.Components)
         {
-            var read = new JsonRead(faults, path);
             var type = component.GetType();
             foreach (var (key, value) in node)
             {
@@ -186,10 +185,10 @@ internal static class ObjectBuilder
 
     private static void BindControls(Scene scene, Work work, SceneFaults faults)
     {
-        foreach (var (target, _, path) in work.Objects)
+        foreach (var (target, node, path) in work.Objects)
         {
             if (target.Control is not { } control) continue;
-            var read = new JsonRead(faults, path);
+            var read = new JsonRead(faults, path, node);
             foreach (var handler in control.HandlerNames)
             {
                 var dot = handler.IndexOf('.');

@@ -14,7 +14,7 @@ internal static class ObjectParts
     {
         if (node is not JsonObject look || look["kind"]?.GetValueKind() != JsonValueKind.String)
         {
-            read.Fault("look", "expected an object with a \"kind\": circle, box, panel, text, image or line");
+            read.Fault("look", "expected an object with a \"kind\": circle, box, panel, text, image, line or button");
             return;
         }
         if (read.Choice<LookKind>(look["kind"], "look.kind") is not { } kind) return;
@@ -23,9 +23,17 @@ internal static class ObjectParts
         switch (kind)
         {
             case LookKind.Circle:
-                read.OnlyKnown(look, "look", "kind", "radius", "color", "outline");
+                read.OnlyKnown(look, "look", "kind", "radius", "color", "outline", "dot");
                 var radius = look["radius"] is { } rn ? read.Float(rn, "look.radius") ?? 0.5f : 0.5f;
-                target.Look = new Look(kind, color) { Radius = radius, Outline = outline };
+                var dot = look["dot"] is { } d ? read.Choice<DotLook>(d, "look.dot") ?? DotLook.Plain : DotLook.Plain;
+                target.Look = new Look(kind, color) { Radius = radius, Outline = outline, Dot = dot };
+                break;
+            case LookKind.Button:
+                read.OnlyKnown(look, "look", "kind", "size", "tone");
+                var buttonSize = look["size"] is { } bs ? read.Size(bs, "look.size") : null;
+                if (look["size"] is null) read.Fault("look.size", "a button needs its [width, height]");
+                var tone = look["tone"] is { } tn ? read.Choice<ButtonTone>(tn, "look.tone") ?? ButtonTone.Plain : ButtonTone.Plain;
+                target.Look = new Look(kind, color) { Size = buttonSize ?? Vector2.One, Tone = tone };
                 break;
             case LookKind.Box or LookKind.Panel:
                 read.OnlyKnown(look, "look", "kind", "size", "color", "outline");

@@ -1,14 +1,25 @@
 namespace Lumo.Host;
 
-/// <summary>Every fault found in one scene file, each as "file: object path: field: what is wrong".</summary>
+/// <summary>
+/// Every fault found in one scene file and the templates it includes, each as "file: object path:
+/// field: what is wrong", each told once however many includes repeat it.
+/// </summary>
 internal sealed class SceneFaults(string file)
 {
     private readonly List<string> lines = new();
+    private readonly HashSet<string> seen = new(StringComparer.Ordinal);
 
+    /// <summary>The scene's own file.</summary>
     public string File { get; } = file;
     public IReadOnlyList<string> Lines => lines;
     public bool Any => lines.Count > 0;
 
-    public void Add(string objectPath, string field, string problem)
-        => lines.Add($"{File}: {(objectPath.Length == 0 ? "(scene)" : objectPath)}: {field}: {problem}");
+    public void Add(string objectPath, string field, string problem) => AddIn(File, objectPath, field, problem);
+
+    /// <param name="file">the file that holds the fault: the scene's, or a template's with the scene that included it</param>
+    public void AddIn(string file, string objectPath, string field, string problem)
+    {
+        var line = $"{file}: {(objectPath.Length == 0 ? "(scene)" : objectPath)}: {field}: {problem}";
+        if (seen.Add(line)) lines.Add(line);
+    }
 }

@@ -11,16 +11,21 @@ namespace Lumo.Host;
 /// A template file that holds <c>{"objects": [...]}</c> stands for all of its objects, in order; an
 /// override path then begins with the name of one of them. An include's <c>"with"</c> passes values
 /// into the template (see <see cref="TemplateValues"/>).
+/// Every object that came from a template carries the file it came from (<see cref="SceneOrigin"/>),
+/// and every value an override set names the file of the override, so a fault is told against the
+/// file a designer must open.
 /// </summary>
 internal static class SceneIncludes
 {
     /// <param name="field">the list's field ("objects", "templates", "children"), named in its faults</param>
-    public static JsonArray? ExpandList(JsonNode? list, string field, SceneCatalog catalog, SceneFaults faults, string where, int depth = 0)
+    /// <param name="chain">the templates being expanded around this list, outermost first; empty in the scene itself</param>
+    public static JsonArray? ExpandList(JsonNode? list, string field, SceneCatalog catalog, SceneFaults faults, string where, IReadOnlyList<string>? chain = null)
     {
+        chain ??= [];
         if (list is null) return null;
         if (list is not JsonArray array)
         {
-            faults.Add(where, field, "expected a list of objects");
+            faults.AddIn(FileOf(chain, faults), where, field, "expected a list of objects");
             return null;
         }
         var expanded = new JsonArray();
@@ -28,88 +33,103 @@ internal static class SceneIncludes
         {
             if (entry is not JsonObject item)
             {
-                faults.Add(where, field, "expected an object, found " + Kind(entry));
+                faults.AddIn(FileOf(chain, faults), where, field, "expected an object, found " + Kind(entry));
                 continue;
             }
             if (!item.ContainsKey("include"))
             {
-                expanded.Add(WithChildren((JsonObject)item.DeepClone(), catalog, faults, where, depth));
+                expanded.Add(WithChildren((JsonObject)item.DeepClone(), catalog, faults, where, chain));
                 continue;
             }
             // Children an override added may include templates of their own.
-            foreach (var resolved in Include(item, catalog, faults, where, depth))
-                expanded.Add(WithChildren(resolved, catalog, faults, where, depth));
+            foreach (var resolved in Include(item, catalog, faults, where, chain))
+                expanded.Add(WithChildren(resolved, catalog, faults, where, chain));
         }
         return expanded;
     }
 
-    private static JsonObject WithChildren(JsonObject resolved, SceneCatalog catalog, SceneFaults faults, string where, int depth)
+    private static JsonObject WithChildren(JsonObject resolved, SceneCatalog catalog, SceneFaults faults, string where, IReadOnlyList<string> chain)
     {
         if (resolved["children"] is { } children)
         {
             var childWhere = Combine(where, resolved["name"]?.GetValueKind() == JsonValueKind.String ? (string)resolved["name"]! : "?");
-            var expandedChildren = ExpandList(children, "children", catalog, faults, childWhere, depth);
+            var expandedChildren = ExpandList(children, "children", catalog, faults, childWhere, chain);
             resolved["children"] = expandedChildren ?? new JsonArray();
         }
         return resolved;
     }
 
-    private static List<JsonObject> Include(JsonObject item, SceneCatalog catalog, SceneFaults faults, string where, int depth)
+    /// <summary>The file that holds an entry at this point of the chain: the scene, or the innermost template, with the scene that included it.</summary>
+    public static string FileOf(IReadOnlyList<string> chain, SceneFaults faults)
+    {
+        if (chain.Count == 0) return faults.File;
+        var through = chain.Count > 1 ? " through " + string.Join(" → ", chain.Take(chain.Count - 1)) : "";
+        return $"{SceneCatalog.TemplateFolder}/{chain[^1]}.json (included by {faults.File}{through})";
+    }
+
+    private static List<JsonObject> Include(JsonObject item, SceneCatalog catalog, SceneFaults faults, string where, IReadOnlyList<string> chain)
     {
         var none = new List<JsonObject>();
+        var here = FileOf(chain, faults);
         var name = item["include"]?.GetValueKind() == JsonValueKind.String ? (string)item["include"]! : null;
         if (name is null)
         {
-            faults.Add(where, "include", "expected the name of a template");
+            faults.AddIn(here, where, "include", "expected the name of a template");
             return none;
         }
         var field = "include " + name;
         foreach (var (key, _) in item)
             if (key is not ("include" or "override" or "with"))
-                faults.Add(where, field, $"unknown field \"{key}\" (an include takes \"include\", \"with\" and \"override\")");
-        if (depth > 8)
+                faults.AddIn(here, where, field, $"unknown field \"{key}\" (an include takes \"include\", \"with\" and \"override\")");
+        // A loop is cut where a template comes round again, before it is read a second time, so that
+        // a template including itself many times is one fault per include, never a fan-out.
+        if (chain.Contains(name))
         {
-            faults.Add(where, field, "templates include each other in a loop");
+            faults.AddIn(here, where, field, "templates include each other in a loop: " + string.Join(" → ", chain.Append(name)));
             return none;
         }
         if (!catalog.TryGetTemplate(name, out var file))
         {
-            faults.Add(where, "include", $"no template named \"{name}\"");
+            faults.AddIn(here, where, "include", $"no template named \"{name}\"");
             return none;
         }
         if (SceneJson.ReadObject(file, out var problem) is not { } root)
         {
-            faults.Add(where, field, $"template {Path.GetFileName(file)} cannot be read: {problem}");
+            faults.AddIn(here, where, field, $"template {Path.GetFileName(file)} cannot be read: {problem}");
             return none;
         }
         // A template file may name the schema for editors; it is no part of the object.
         root.Remove("$schema");
-        var values = TemplateValues.Read(root, item["with"], faults, where, field);
+        string[] inner = [.. chain, name];
+        var templateFile = FileOf(inner, faults);
+        var values = TemplateValues.Read(root, item["with"], faults, where, field, here, templateFile);
         var isList = root.ContainsKey("objects");
         if (isList && root.Count > 1)
-            faults.Add(where, field, "a template of several objects holds only \"objects\", \"values\" and \"defaults\"");
+            faults.AddIn(templateFile, where, field, "a template of several objects holds only \"objects\", \"values\" and \"defaults\"");
         var body = values.Fill(isList ? root["objects"] : new JsonArray(root));
-        if (body is not JsonArray)
+        if (body is not JsonArray written)
         {
-            faults.Add(where, field, "the template's \"objects\" must be a list of objects");
+            faults.AddIn(templateFile, where, field, "the template's \"objects\" must be a list of objects");
             return none;
         }
+        foreach (var entry in written)
+            if (entry is JsonObject writtenObject) SceneOrigin.Stamp(writtenObject, templateFile);
         // A template may itself include others.
-        var result = ExpandList(body, field, catalog, faults, where, depth + 1);
+        var result = ExpandList(written, field, catalog, faults, where, inner);
         if (result is null || result.Count == 0) return none;
         var objects = result.Select(o => (JsonObject)o!.DeepClone()).ToList();
 
         if (item["override"] is { } overrides)
         {
             if (overrides is not JsonObject byPath)
-                faults.Add(where, field + ": override", "expected an object of paths");
+                faults.AddIn(here, where, field + ": override", "expected an object of paths");
             else
                 foreach (var (path, change) in byPath)
                 {
                     var target = isList ? NavigateList(objects, path) : Navigate(objects[0], path);
-                    if (target is null) faults.Add(where, $"{field}: override \"{path}\"", isList ? "no such object in the template (a path here begins with one of its objects' names)" : "no such object in the template");
-                    else if (change is not JsonObject partial) faults.Add(where, $"{field}: override \"{path}\"", "expected an object");
-                    else Merge(target, partial);
+                    if (target is null) faults.AddIn(here, where, $"{field}: override \"{path}\"", isList ? "no such object in the template (a path here begins with one of its objects' names)" : "no such object in the template");
+                    else if (change is not JsonObject partial) faults.AddIn(here, where, $"{field}: override \"{path}\"", "expected an object");
+                    else Merge(target, partial, chain.Count == 0 ? null : here, faults.File);
                 }
         }
         return objects;
@@ -142,8 +162,11 @@ internal static class SceneIncludes
         return current;
     }
 
-    private static void Merge(JsonObject target, JsonObject partial)
+    /// <param name="template">the file of the override when it stands in a template; null in the scene itself</param>
+    /// <param name="scene">the scene's file, which the values set by an override in the scene name</param>
+    private static void Merge(JsonObject target, JsonObject partial, string? template, string scene)
     {
+        var from = template ?? scene;
         foreach (var (key, value) in partial)
         {
             if (key == "components" && value is JsonArray components && target["components"] is JsonArray existing)
@@ -153,13 +176,24 @@ internal static class SceneIncludes
                     var match = Find(existing, component);
                     if (match is null) existing.Add(component?.DeepClone());
                     else foreach (var (field, fieldValue) in (JsonObject)component!) match[field] = fieldValue?.DeepClone();
+                    if (component is JsonObject { } named && named["class"]?.GetValueKind() == JsonValueKind.String)
+                        SceneOrigin.MarkSet(target, $"components[{(string)named["class"]!}]", from);
                 }
+                continue;
             }
-            else if (key == "children" && value is JsonArray children && target["children"] is JsonArray existingChildren)
+            if (key == "children" && value is JsonArray children)
             {
-                foreach (var child in children) existingChildren.Add(child?.DeepClone());
+                if (target["children"] is not JsonArray existingChildren) target["children"] = existingChildren = new JsonArray();
+                foreach (var child in children)
+                {
+                    var added = child?.DeepClone();
+                    if (template is not null && added is JsonObject addedObject) SceneOrigin.Stamp(addedObject, template);
+                    existingChildren.Add(added);
+                }
+                continue;
             }
-            else target[key] = value?.DeepClone();
+            target[key] = value?.DeepClone();
+            SceneOrigin.MarkSet(target, key, from);
         }
     }
 

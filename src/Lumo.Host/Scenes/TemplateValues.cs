@@ -24,21 +24,27 @@ internal sealed partial class TemplateValues
     private readonly SceneFaults faults;
     private readonly string where;
     private readonly string field;
+    private readonly string includingFile;
+    private readonly string templateFile;
 
-    private TemplateValues(SceneFaults faults, string where, string field)
+    private TemplateValues(SceneFaults faults, string where, string field, string includingFile, string templateFile)
     {
         this.faults = faults;
         this.where = where;
         this.field = field;
+        this.includingFile = includingFile;
+        this.templateFile = templateFile;
     }
 
     /// <summary>
     /// Takes the template's declarations out of its root and checks the include's values against
-    /// them; every fault is reported against the including object, in the include's field.
+    /// them; every fault is reported against the including object, in the include's field, and
+    /// names the file that holds it: the include's for the values given, the template's for its declarations.
     /// </summary>
-    public static TemplateValues Read(JsonObject templateRoot, JsonNode? with, SceneFaults faults, string where, string field)
+    public static TemplateValues Read(JsonObject templateRoot, JsonNode? with, SceneFaults faults, string where, string field,
+        string includingFile, string templateFile)
     {
-        var values = new TemplateValues(faults, where, field);
+        var values = new TemplateValues(faults, where, field, includingFile, templateFile);
         var required = new HashSet<string>(StringComparer.Ordinal);
         if (templateRoot["values"] is { } names)
         {
@@ -65,15 +71,15 @@ internal sealed partial class TemplateValues
         }
 
         if (with is not null && with is not JsonObject)
-            values.Fault("with", "expected an object of values");
+            values.FaultOfInclude("with", "expected an object of values");
         else if (with is JsonObject passed)
             foreach (var (name, value) in passed)
             {
                 if (required.Contains(name) || values.defaults.ContainsKey(name)) values.given[name] = value?.DeepClone();
-                else values.Fault("with." + name, "the template takes no value of this name");
+                else values.FaultOfInclude("with." + name, "the template takes no value of this name");
             }
         foreach (var name in required.Order(StringComparer.Ordinal))
-            if (!values.given.ContainsKey(name)) values.Fault("with", $"the template needs the value \"{name}\"");
+            if (!values.given.ContainsKey(name)) values.FaultOfInclude("with", $"the template needs the value \"{name}\"");
         return values;
     }
 
@@ -147,7 +153,9 @@ internal sealed partial class TemplateValues
         return match.Success ? match.Groups[1].Value : null;
     }
 
-    private void Fault(string part, string problem) => faults.Add(where, field + ": " + part, problem);
+    private void Fault(string part, string problem) => faults.AddIn(templateFile, where, field + ": " + part, problem);
+
+    private void FaultOfInclude(string part, string problem) => faults.AddIn(includingFile, where, field + ": " + part, problem);
 
     [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9_-]*$")]
     private static partial Regex ValueName();

@@ -79,3 +79,9 @@ public sealed class FrameCounter : Component
 
     public override void OnFrame() => frames++;
 }
+
+/// <summary>Cannot even be made: a scene that carries it fails while its objects are built.</summary>
+public sealed class BrokenWhenBuilt : Component
+{
+    public BrokenWhenBuilt() => throw new InvalidOperationException("cannot be built");
+}

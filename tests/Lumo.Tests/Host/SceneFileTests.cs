@@ -42,6 +42,10 @@ public sealed class SceneFileTests
             "broken.json: D: children: expected an object, found number",
             "broken.json: E: look.align: \"middle\" is not one of left, centre, right",
             "broken.json: E: body.type: \"floating\" is not one of static, kinematic, dynamic",
+            "broken.json: F: look.dot: \"hexagon\" is not one of plain, main, counter, step, goal, window, x, trap, hub, wanderer, decoration",
+            "broken.json: G: look.tone: \"loud\" is not one of plain, go, costly",
+            "broken.json: G: look.size: a button needs its [width, height]",
+            "broken.json: H: look.dot: unknown field",
         ];
         foreach (var line in expected)
             Assert.True(game.FaultLines.Any(f => f.StartsWith(line, StringComparison.Ordinal)), $"missing fault \"{line}\" in:\n{string.Join("\n", game.FaultLines)}");

@@ -27,16 +27,16 @@ public sealed class TemplateValueTests
 
     public static TheoryData<string, string, string> Faults => new()
     {
-        // include's "with", the template file, the fault reported
-        { """{"key": "1"}""", """{"values": ["key", "at"], "objects": [{"name": "A"}]}""", "include t: with: the template needs the value \"at\"" },
-        { """{"key": "1", "colour": "red"}""", """{"values": ["key"], "objects": [{"name": "A"}]}""", "include t: with.colour: the template takes no value of this name" },
-        { "[1]", """{"values": [], "objects": [{"name": "A"}]}""", "include t: with: expected an object of values" },
-        { "{}", """{"objects": [{"name": "A${nothing}"}]}""", "include t: ${nothing}: the template uses a value it does not declare" },
-        { """{"at": [1, 2]}""", """{"values": ["at"], "objects": [{"name": "A ${at}"}]}""", "include t: ${at}: inside a text a value must be a text or a number, not array" },
-        { "{}", """{"defaults": {"a": "${b}", "b": "${a}"}, "objects": [{"name": "${a}"}]}""", "include t: defaults." },
-        { "{}", """{"values": ["key"], "defaults": {"key": "1"}, "objects": [{"name": "A"}]}""", "include t: defaults.key: is also a value the include must give" },
-        { "{}", """{"objects": [{"name": "A"}], "name": "B"}""", "include t: a template of several objects holds only" },
-        { "{}", """{"objects": {"name": "A"}}""", "include t: the template's \"objects\" must be a list of objects" },
+        // include's "with", the template file, the fault reported: the values given are the scene's, the declarations the template's
+        { """{"key": "1"}""", """{"values": ["key", "at"], "objects": [{"name": "A"}]}""", "uses-t.json: Host: include t: with: the template needs the value \"at\"" },
+        { """{"key": "1", "colour": "red"}""", """{"values": ["key"], "objects": [{"name": "A"}]}""", "uses-t.json: Host: include t: with.colour: the template takes no value of this name" },
+        { "[1]", """{"values": [], "objects": [{"name": "A"}]}""", "uses-t.json: Host: include t: with: expected an object of values" },
+        { "{}", """{"objects": [{"name": "A${nothing}"}]}""", "templates/t.json (included by uses-t.json): Host: include t: ${nothing}: the template uses a value it does not declare" },
+        { """{"at": [1, 2]}""", """{"values": ["at"], "objects": [{"name": "A ${at}"}]}""", "templates/t.json (included by uses-t.json): Host: include t: ${at}: inside a text a value must be a text or a number, not array" },
+        { "{}", """{"defaults": {"a": "${b}", "b": "${a}"}, "objects": [{"name": "${a}"}]}""", "templates/t.json (included by uses-t.json): Host: include t: defaults." },
+        { "{}", """{"values": ["key"], "defaults": {"key": "1"}, "objects": [{"name": "A"}]}""", "templates/t.json (included by uses-t.json): Host: include t: defaults.key: is also a value the include must give" },
+        { "{}", """{"objects": [{"name": "A"}], "name": "B"}""", "templates/t.json (included by uses-t.json): Host: include t: a template of several objects holds only" },
+        { "{}", """{"objects": {"name": "A"}}""", "templates/t.json (included by uses-t.json): Host: include t: the template's \"objects\" must be a list of objects" },
     };
 
     [Theory]
@@ -52,7 +52,7 @@ public sealed class TemplateValueTests
         game.Frame();
 
         Assert.Equal("Lumo1", game.Scene.Name);
-        Assert.Contains(game.FaultLines, f => f.StartsWith("uses-t.json: Host: " + fault, StringComparison.Ordinal));
+        Assert.Contains(game.FaultLines, f => f.StartsWith(fault, StringComparison.Ordinal));
     }
 
     [Fact]

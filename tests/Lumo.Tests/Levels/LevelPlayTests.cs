@@ -154,10 +154,15 @@ public class LevelPlayTests
         foreach (var rule in game.Scene.ComponentsOf<Component>())
         {
             if (ValueOf(rule.GetType().Name) is not { } value) continue;
-            // A window whose number is above the start count never opens: it is drawn as an x.
-            var expected = value > row.Start ? "x" : value.ToString();
+            // A window whose number is above the start count never opens: it is drawn as an x, unnumbered.
+            if (value > row.Start)
+            {
+                Assert.True(rule.Object.Look?.Dot == DotLook.X && game.Find(rule.Object.Path + "/Label") is null,
+                    $"{row}: {rule.Object.Path} ({rule.GetType().Name}) acts at {value}, above the start count, so it should be drawn as an x");
+                continue;
+            }
             var label = game.Find(rule.Object.Path + "/Label")?.Text?.Text;
-            Assert.True(label == expected, $"{row}: {rule.Object.Path} ({rule.GetType().Name}) is labelled \"{label}\", acts at {value}");
+            Assert.True(label == value.ToString(), $"{row}: {rule.Object.Path} ({rule.GetType().Name}) is labelled \"{label}\", acts at {value}");
         }
     }
 

@@ -143,9 +143,8 @@ public partial class LevelSceneTests
         // Level 11a's clock shows both panels whatever the lives.
         Assert.True(game.Shown(hidden) == (row.Key == "11a"), $"{row} at lives {lives}: {hidden} shown only in 11a");
         Assert.False(game.Shown(WinPanel), $"{row}: no win panel after a time-out");
-        // In 11a the panel without lives lies on top, so its free restart is the one pressed.
-        if (row.Key == "11a") AssertRestartPlaysAgain(game, row, "TimeUpNoLives", lives, withLife: false);
-        else AssertRestartPlaysAgain(game, row, shown, lives, withLife: lives > 0);
+        // In 11a too the panel that fits the lives stands in front, so its button is the one pressed.
+        AssertRestartPlaysAgain(game, row, shown, lives, withLife: lives > 0);
     }
 
     [Theory]

@@ -1,0 +1,12 @@
+using Lumo.Host;
+
+namespace Lumo.Game.Level;
+
+/// <summary>The end panels a level shows, by what they say.</summary>
+public enum EndPanel { Win, WinGlow, Lost, LostNoLives, TimeUp, TimeUpNoLives }
+
+/// <summary>What shows end panels (a level's controller, its clock): which of them it holds, null for those it has not.</summary>
+public interface IEndPanels
+{
+    GameObject? Panel(EndPanel which);
+}

@@ -1,0 +1,48 @@
+using Lumo.Routes;
+using Lumo.Tests.Harness;
+
+namespace Lumo.Tests.Levels;
+
+/// <summary>
+/// The route tool's shortest winning drag of each level, played in the game with the pointer: it
+/// has to win, or the table the tool prints measures a drag that no player could make.
+/// </summary>
+public class RoutePlanTests
+{
+    public static TheoryData<string> WinnableKeys()
+    {
+        var data = new TheoryData<string>();
+        foreach (var row in LevelTable.Rows.Where(r => r.Key != "11a")) data.Add(row.Key);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(WinnableKeys))]
+    public void ThePlannedDragWins(string key)
+    {
+        var row = LevelTable.Row(key);
+        var route = RoutePlanner.Plan(LevelMap.Load(row.Scene, TestGame.GameScenes));
+        Assert.True(route is not null, $"{row}: the planner finds a winning drag");
+        Assert.False(route.Timed, $"{row}: the drag keeps clear of every guard and orbiting x");
+        using var game = new TestGame(row.Scene);
+        game.Play([.. route.Steps.Select(Step)]);
+        game.AssertWonAndNextLeadsOn(row);
+    }
+
+    [Fact]
+    public void TheMeasuresAreThoseOfTheRoute()
+    {
+        var map = LevelMap.Load("Lumo2", TestGame.GameScenes);
+        var route = RoutePlanner.Plan(map)!;
+        var measure = RouteMeasure.Of(route);
+        var corners = new[] { map.Start }.Concat(route.Steps.Select(s => s.At)).ToArray();
+        var length = corners.Zip(corners.Skip(1), System.Numerics.Vector2.Distance).Sum() * map.PixelsPerUnit;
+        Assert.Equal(length, measure.Length, 1f);
+        Assert.Equal(map.CounterDots.Count, route.Steps.Count(s => s.Dot is not null));
+        Assert.Null(measure.Gap);
+        Assert.Equal(length / RouteMeasure.HandSpeed / map.ClockSeconds!.Value, measure.ClockShare!.Value, 3);
+    }
+
+    private static string Step(RouteStep step) =>
+        step.Dot ?? FormattableString.Invariant($"@{step.At.X},{step.At.Y}");
+}
