@@ -17,6 +17,9 @@ internal sealed class PanelEntrance
     private GameObject? shown;
     private float start;
 
+    /// <summary>The panel standing over the scene this frame, if any.</summary>
+    public GameObject? Top => shown;
+
     /// <summary>Notes the top panel of this frame; a new one begins its entrance.</summary>
     public void Observe(Scene scene, float now)
     {

@@ -9,6 +9,8 @@ namespace Lumo.Desktop.Window.Effects;
 /// objects of the scene and never written back. Each frame <see cref="Observe"/> reads the frame's cues;
 /// the renderer asks <see cref="Begin"/> how to draw each object (a panel coming in, the pulsing clock,
 /// the popping counter, a dimmed or shaking dot); <see cref="Draw"/> adds the rest over the scene.
+/// What belongs to play (trail, bursts, marks) goes under a panel standing over the level, and what
+/// speaks of the panel's outcome (the loss's ring, confetti) over it.
 /// Effects run on the game's own frame time, so a run with a fixed one draws the same pictures every time.
 /// </summary>
 internal sealed class WindowEffects : IDressing, IDisposable
@@ -25,6 +27,7 @@ internal sealed class WindowEffects : IDressing, IDisposable
     private Scene? scene;
     private float now;
     private Dress current;
+    private bool playDrawn;
 
     /// <summary>After each engine frame: the frame's cues start effects.</summary>
     public void Observe(Engine engine)
@@ -39,6 +42,7 @@ internal sealed class WindowEffects : IDressing, IDisposable
 
     public bool Begin(GameObject item, View view)
     {
+        if (!playDrawn && panels.Top is { } top && DotMarks.IsOrUnder(item, top)) DrawPlay(view);
         var dress = Dress.None;
         panels.Dress(item, view, now, ref dress);
         counter.Dress(item, view, now, ref dress);
@@ -57,11 +61,18 @@ internal sealed class WindowEffects : IDressing, IDisposable
     {
         if (engine.Scene is not { } shown || shown != scene) return;
         var view = new View(shown.Camera, pixels);
+        if (!playDrawn) DrawPlay(view);
+        playDrawn = false;
+        loss.Draw(shown, view, now);
+        confetti.Draw(view, now);
+    }
+
+    private void DrawPlay(View view)
+    {
+        playDrawn = true;
         trail.Draw(view, now);
         dots.Draw(view, now);
         takes.Draw(view, now);
-        loss.Draw(shown, view, now);
-        confetti.Draw(view, now);
     }
 
     public void Dispose() => shader.Dispose();
