@@ -75,8 +75,12 @@ internal static class CommandLine
             ? frames
             : throw new UsageException($"--frames: \"{text}\" is not a whole number of frames above 0");
 
+    /// <summary>The longest frame time: a minute is longer than any clock's time left, and the rules'
+    /// arithmetic over it stays finite (a frame of 10^38 seconds turns a guard's angle infinite).</summary>
+    public const float LongestFrame = 60f;
+
     private static float Seconds(string text)
-        => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && float.IsFinite(seconds) && seconds > 0f
+        => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds is > 0f and <= LongestFrame
             ? seconds
-            : throw new UsageException($"--dt: \"{text}\" is not a number of seconds above 0");
+            : throw new UsageException($"--dt: \"{text}\" is not a number of seconds above 0 and at most {LongestFrame:0}");
 }

@@ -24,6 +24,9 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
     /// <summary>The effects that may move, scale, fade or tint an object as it is drawn.</summary>
     public Effects.IDressing? Dressing { get; set; }
 
+    /// <summary>How much of its colour the object being drawn keeps: a button beneath a panel fades.</summary>
+    private float fade = 1f;
+
     public void Draw(Engine engine, Vector2 pointer, float pixels)
     {
         if (engine.Scene is not { } scene) return;
@@ -38,8 +41,10 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
         drawn.Sort(Order);
         var hovered = engine.ControlAt(pointer);
         var pressed = engine.Pointer.Held ? engine.PressedControl : null;
+        var modal = scene.TopModal();
         foreach (var item in drawn)
         {
+            fade = modal is not null && !item.IsWithin(modal) && IsButton(engine, item) ? BeneathPanel : 1f;
             var dressed = Dressing?.Begin(item, view) ?? false;
             if (item.Look is { } look) DrawLook(view, item, look);
             if (item.Control is { } control) DrawControl(view, item, control, item == hovered, item == pressed && item == hovered);
@@ -56,32 +61,32 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
         switch (look.Kind)
         {
             case LookKind.Circle:
-                DotPainter.Draw(look.Dot, centre, view.Length(Scaling.Radius(look.Radius, scale)), Paint.Of(look.Color), Paint.Of(look.Outline), edge);
+                DotPainter.Draw(look.Dot, centre, view.Length(Scaling.Radius(look.Radius, scale)), Tint(look.Color), Tint(look.Outline), edge);
                 break;
             case LookKind.Box:
                 var box = view.Length(1f) * Scaling.Size(look.Size, scale);
-                Shapes.Box(centre, box, degrees, Paint.Of(look.Color));
-                if (Paint.Visible(look.Outline)) Shapes.BoxEdges(centre, box, degrees, edge, Paint.Of(look.Outline));
+                Shapes.Box(centre, box, degrees, Tint(look.Color));
+                if (Paint.Visible(look.Outline)) Shapes.BoxEdges(centre, box, degrees, edge, Tint(look.Outline));
                 break;
             case LookKind.Panel:
                 DrawPanel(centre, view.Length(1f) * Scaling.Size(look.Size, scale), degrees, look, view.Pixels);
                 break;
             case LookKind.Text when item.Text is { } words:
-                text.Draw(words.Text, centre, view.Length(words.Size * MathF.Abs(scale.Y)), words.Align, Paint.Of(words.Color), degrees);
+                text.Draw(words.Text, centre, view.Length(words.Size * MathF.Abs(scale.Y)), words.Align, Tint(words.Color), degrees);
                 break;
             case LookKind.Image:
                 DrawImage(centre, view.Length(1f) * Scaling.Size(look.Size, scale), degrees, look, edge);
                 break;
             case LookKind.Line when item.Line is { Drawn: true } line:
-                Shapes.Strip(view.Point(line.Start), view.Point(line.End), view.Length(line.StartWidth), view.Length(line.EndWidth), Paint.Of(line.Color));
+                Shapes.Strip(view.Point(line.Start), view.Point(line.End), view.Length(line.StartWidth), view.Length(line.EndWidth), Tint(line.Color));
                 break;
         }
     }
 
-    private static void DrawPanel(Vector2 centre, Vector2 size, float degrees, Look look, float pixels)
+    private void DrawPanel(Vector2 centre, Vector2 size, float degrees, Look look, float pixels)
     {
-        var fill = Paint.Of(look.Color);
-        var outline = Paint.Visible(look.Outline) ? Paint.Of(look.Outline) : Paint.WithAlpha(Paint.Lighter(fill, 0.4f), Math.Max(fill.A, (byte)160));
+        var fill = Tint(look.Color);
+        var outline = Paint.Visible(look.Outline) ? Tint(look.Outline) : Paint.WithAlpha(Paint.Lighter(fill, 0.4f), Math.Max(fill.A, (byte)160));
         var edge = EdgePixels * pixels;
         if (degrees != 0f)
         {
@@ -100,7 +105,7 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
         if (look.Image is { } name && images.Get(name) is { } texture)
         {
             var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
-            Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2f, degrees, Paint.Of(look.Color));
+            Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2f, degrees, Tint(look.Color));
             return;
         }
         // No such image: a crossed box, so that the gap shows and the scene still reads.
@@ -123,8 +128,8 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
         if (item.Look is null)
         {
             var fill = pressed ? Paint.Darker(Paint.Button, 0.3f) : hovered ? Paint.Lighter(Paint.Button, 0.15f) : Paint.Button;
-            Raylib.DrawRectangleRounded(area, roundness, 0, fill);
-            Raylib.DrawRectangleRoundedLinesEx(Inset(area, edge / 2f), roundness, 0, edge, hovered ? Paint.Lighter(Paint.ButtonEdge, 0.4f) : Paint.ButtonEdge);
+            Raylib.DrawRectangleRounded(area, roundness, 0, Tint(fill));
+            Raylib.DrawRectangleRoundedLinesEx(Inset(area, edge / 2f), roundness, 0, edge, Tint(hovered ? Paint.Lighter(Paint.ButtonEdge, 0.4f) : Paint.ButtonEdge));
         }
         else if (pressed || hovered)
         {
@@ -136,8 +141,31 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
         var width = text.Width(control.Label, height);
         if (width > size.X * 0.88f) height *= size.X * 0.88f / width;
         var sink = pressed ? new Vector2(0f, 2f * view.Pixels) : Vector2.Zero;
-        text.Draw(control.Label, centre + sink, height, TextAlign.Centre, Paint.Label);
+        text.Draw(control.Label, centre + sink, height, TextAlign.Centre, Tint(Paint.Label));
     }
+
+    /// <summary>What a button beneath the panel that holds the presses keeps of its colour.</summary>
+    private const float BeneathPanel = 0.3f;
+
+    /// <summary>A control, an object the game presses by name, or what is drawn on one (its label).</summary>
+    private static bool IsButton(Engine engine, GameObject item)
+    {
+        for (var current = item; current is not null; current = current.Parent)
+            if (current.Control is not null || (current.Collider is not null && IsPressTarget(engine, current.Name))) return true;
+        return false;
+    }
+
+    private static bool IsPressTarget(Engine engine, string name)
+    {
+        var targets = engine.PressTargets;
+        for (var i = 0; i < targets.Count; i++)
+            if (string.Equals(targets[i], name, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    private Color Tint(Rgba colour) => Tint(new Color(colour.R, colour.G, colour.B, colour.A));
+
+    private Color Tint(Color colour) => fade == 1f ? colour : Paint.WithAlpha(colour, (byte)(colour.A * fade));
 
     private static Rectangle Inset(Rectangle area, float by)
         => new(area.X + by, area.Y + by, MathF.Max(area.Width - 2f * by, 0f), MathF.Max(area.Height - 2f * by, 0f));

@@ -130,4 +130,17 @@ public static class DotTables
         "4", "5", "6", "7", "8", "9", "10", "11", "11a", "12", "14", "15", "16", "17", "18", "19", "20", "21", "22", "23", "24", "25",
         "26", "27", "28", "29", "30", "31", "32", "33", "34", "35", "36", "37", "38", "39", "40", "41", "42", "43", "44", "45", "46", "50",
     ];
+
+    /// <summary>
+    /// The dots whose flag nothing in their level reads: an ordered dot no win trigger requires, or a
+    /// win trigger neither the controller nor a zero-count trigger reads. They stay in their level and
+    /// are drawn as decorations.
+    /// </summary>
+    public static readonly string[] Unread =
+    [
+        "Playersix6a", "Playersix7a", "Playersix8a", "Playersix8b", "Playersix9a", "Playersix9b", "Playersix10k",
+        "Playersix11a", "Playersix11b", "Playersix12a", "Playersix12b", "Playersix13", "Playersix19b",
+        "Playersix33d", "Playersix33e", "Playersix33f", "Playersix34d", "Playersix34e", "Playersix34f",
+        "Playersix35f", "Playersix36c", "Playersix39c", "Playersix43b", "Playersix43c", "Playersix44c",
+    ];
 }

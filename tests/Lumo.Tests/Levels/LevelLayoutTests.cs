@@ -1,3 +1,5 @@
+using System.Numerics;
+using Lumo.Game.Mechanics;
 using Lumo.Host;
 using Lumo.Tests.Harness;
 
@@ -7,11 +9,15 @@ namespace Lumo.Tests.Levels;
 /// The play area of every level: banners, once asked for, stay for the whole run as strips of 96 of
 /// the screen's 1080 pixels at the top and the bottom, the heads-up display sits just below the top
 /// strip and the hint's line just above the bottom one. Every dot has to lie wholly inside what is
-/// left, so that none hides under a banner, the display or the hint.
+/// left, so that none hides under a banner, the display or the hint, and stand a breath clear of
+/// the display's bar and the hint's line; a guard's blade or an orbiting x, wherever its turn takes it.
 /// </summary>
 public sealed class LevelLayoutTests
 {
-    private const float Left = -8.89f, Right = 8.89f, Bottom = -3.86f, Top = 3.61f;
+    private const float Left = -8.89f, Right = 8.89f;
+
+    /// <summary>Virtual-screen pixels between any dot and the display's bar or the hint's line.</summary>
+    private const float Breath = 12f;
 
     /// <summary>Roots that the level templates bring: the display and the panels, not the play area.</summary>
     private static readonly HashSet<string> Furniture = ["HUD", "Win", "LosePanel", "NoLivesPanel", "TimeUpPanel", "TimeUpNoLives", "Restart"];
@@ -29,16 +35,37 @@ public sealed class LevelLayoutTests
     public void EveryDotLiesInsideThePlayArea(string scene)
     {
         using var game = new TestGame(scene);
+        var bar = game.Get("HUD/TopBar");
+        var hint = game.Get("HUD/Hint");
+        var breath = Breath * game.Scene.Camera.UnitsPerPixel;
+        var top = bar.Position.Y - bar.Look!.Size.Y / 2f - breath;
+        var bottom = hint.Position.Y + hint.Text!.Size / 2f + breath;
         var outside = new List<string>();
         foreach (var item in game.Scene.Objects)
         {
             if (item.Collider is not { } collider || Root(item) is { } root && Furniture.Contains(root.Name)) continue;
-            var reach = collider.Kind == ColliderKind.Circle ? new System.Numerics.Vector2(collider.Radius) : collider.Size / 2f;
-            var at = item.Position;
-            if (at.X - reach.X < Left || at.X + reach.X > Right || at.Y - reach.Y < Bottom || at.Y + reach.Y > Top)
-                outside.Add($"{item.Path} at ({at.X}, {at.Y})");
+            var (at, reach) = Extent(item, collider);
+            if (at.X - reach.X < Left || at.X + reach.X > Right)
+                outside.Add($"{item.Path} at ({item.Position.X}, {item.Position.Y}) past the screen's side");
+            if (at.Y + reach.Y > top)
+                outside.Add($"{item.Path} at ({item.Position.X}, {item.Position.Y}) within {Breath} px of the display's bar");
+            if (at.Y - reach.Y < bottom)
+                outside.Add($"{item.Path} at ({item.Position.X}, {item.Position.Y}) within {Breath} px of the hint's line");
         }
-        Assert.True(outside.Count == 0, $"{scene}: outside the play area: {string.Join("; ", outside)}");
+        Assert.True(outside.Count == 0, $"{scene}: {string.Join("; ", outside)}");
+    }
+
+    /// <summary>Where a dot can be and how far it reaches: a guard's blade or an orbiting x reaches round the whole circle it turns on.</summary>
+    private static (Vector2 At, Vector2 Reach) Extent(GameObject item, ColliderShape collider)
+    {
+        var reach = collider.Kind == ColliderKind.Circle ? new Vector2(collider.Radius) : collider.Size / 2f;
+        var at = new Vector2(item.Position.X, item.Position.Y);
+        var centre = item.GetComponent<NewBehaviourScript>()?.target;
+        for (var parent = item.Parent; centre is null && parent is not null; parent = parent.Parent)
+            if (parent.GetComponent<rot>() is not null) centre = parent;
+        if (centre is null) return (at, reach);
+        var pivot = new Vector2(centre.Position.X, centre.Position.Y);
+        return (pivot, reach + new Vector2(Vector2.Distance(pivot, at)));
     }
 
     private static GameObject? Root(GameObject item)

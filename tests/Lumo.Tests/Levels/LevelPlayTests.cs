@@ -154,6 +154,13 @@ public class LevelPlayTests
         foreach (var rule in game.Scene.ComponentsOf<Component>())
         {
             if (ValueOf(rule.GetType().Name) is not { } value) continue;
+            // A dot nothing reads is a decoration, unnumbered.
+            if (DotTables.Unread.Contains(rule.GetType().Name))
+            {
+                Assert.True(rule.Object.Look?.Dot == DotLook.Decoration && game.Find(rule.Object.Path + "/Label") is null,
+                    $"{row}: {rule.Object.Path} ({rule.GetType().Name}) is read by nothing, so it should be drawn as a decoration");
+                continue;
+            }
             // A window whose number is above the start count never opens: it is drawn as an x, unnumbered.
             if (value > row.Start)
             {

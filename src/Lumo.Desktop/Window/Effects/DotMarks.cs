@@ -48,11 +48,11 @@ internal sealed class DotMarks
         for (var i = 0; i < numbered.Count; i++)
         {
             var (dot, rule) = numbered[i];
-            if (rule.Reached && IsOrUnder(item, dot)) dress.Fade *= DimmedTo;
+            if (rule.Reached && item.IsWithin(dot)) dress.Fade *= DimmedTo;
         }
         for (var slot = 0; slot < misses.Size; slot++)
         {
-            if (!misses.InUse(slot) || !IsOrUnder(item, misses[slot].Dot)) continue;
+            if (!misses.InUse(slot) || !item.IsWithin(misses[slot].Dot)) continue;
             var t = Easing.Progress(misses.Age(slot, now), MissSeconds);
             dress.Offset.X += MathF.Sin(misses.Age(slot, now) * ShakesPerSecond * MathF.Tau) * ShakePixels * Easing.FadeOut(t) * view.Pixels;
         }
@@ -103,13 +103,6 @@ internal sealed class DotMarks
         => view.Length(dot.Look is { Kind: LookKind.Circle } look ? Scaling.Radius(look.Radius, dot.Scale) : 0.4f);
 
     public static Color ColourOf(GameObject dot) => dot.Look is { } look ? Paint.Of(look.Color) : EffectPaint.Check;
-
-    public static bool IsOrUnder(GameObject item, GameObject target)
-    {
-        for (var at = item; at is not null; at = at.Parent)
-            if (at == target) return true;
-        return false;
-    }
 
     private readonly record struct Touch(GameObject Dot, Vector3 Place);
 }

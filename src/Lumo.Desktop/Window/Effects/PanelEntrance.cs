@@ -34,7 +34,7 @@ internal sealed class PanelEntrance
     {
         if (panel is null) return;
         var t = Easing.Progress(now - start, Seconds);
-        if (t >= 1f || !DotMarks.IsOrUnder(item, panel)) return;
+        if (t >= 1f || !item.IsWithin(panel)) return;
         dress.Fade *= Easing.OutQuad(t);
         if (string.Equals(item.Name, Shade, StringComparison.Ordinal)) return;
         dress.ScaleAbout(view.Point(panel.Position), StartScale + (1f - StartScale) * Easing.OutCubic(t));

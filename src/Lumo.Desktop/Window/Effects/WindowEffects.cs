@@ -42,7 +42,7 @@ internal sealed class WindowEffects : IDressing, IDisposable
 
     public bool Begin(GameObject item, View view)
     {
-        if (!playDrawn && panels.Top is { } top && DotMarks.IsOrUnder(item, top)) DrawPlay(view);
+        if (!playDrawn && panels.Top is { } top && item.IsWithin(top)) DrawPlay(view);
         var dress = Dress.None;
         panels.Dress(item, view, now, ref dress);
         counter.Dress(item, view, now, ref dress);
