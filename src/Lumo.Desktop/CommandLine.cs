@@ -13,6 +13,7 @@ internal static class CommandLine
         int? frames = null;
         float? frameTime = null;
         bool headless = false, stats = false;
+        List<string>? check = null;
         for (var i = 0; i < args.Count; i++)
         {
             var option = args[i];
@@ -30,9 +31,12 @@ internal static class CommandLine
                 case "--dump-state": dump = Value(args, ref i); break;
                 case "--screenshot": screenshot = Value(args, ref i); break;
                 case "--stats": stats = true; break;
+                case "--check": check = [.. args.Skip(i + 1)]; i = args.Count; break;
                 default: throw new UsageException($"unknown option \"{option}\" (lumo --help lists the options)");
             }
         }
+        if (check is not null && (check.Count == 0 || seen.Count > 1))
+            throw new UsageException("--check takes the scene and template files to check, and no other option");
         if (headless && frames is null) throw new UsageException("--headless needs --frames N");
         if (screenshot is not null && headless) throw new UsageException("--screenshot needs the window; it cannot be used with --headless");
         if (screenshot is not null && frames is null) throw new UsageException("--screenshot needs --frames N");
@@ -48,6 +52,7 @@ internal static class CommandLine
             DumpState = dump,
             Screenshot = screenshot,
             Stats = stats,
+            Check = check,
         };
     }
 
