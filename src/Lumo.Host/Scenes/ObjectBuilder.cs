@@ -49,7 +49,7 @@ internal static class ObjectBuilder
         CheckColliderScales(work, faults);
         if (faults.Any) return;
         CreateBodies(scene, work);
-        foreach (var (component, _, _) in work.Components) scene.Components.Add(component);
+        foreach (var (component, _, _) in work.Components) scene.AddRunning(component);
     }
 
     /// <summary>A copy of a template at a position, shown, with no parent; creation steps run at once.</summary>
@@ -65,7 +65,7 @@ internal static class ObjectBuilder
         foreach (var line in faults.Lines) scene.Engine.ReportFault(line);
         foreach (var (component, _, _) in work.Components)
             scene.Engine.Guard(component, "create", static c => c.OnCreate());
-        foreach (var (component, _, _) in work.Components) scene.Joining.Add(component);
+        scene.Join(work.Objects.Select(static o => o.Object), work.Components.Select(static c => c.Component));
         return root;
     }
 
