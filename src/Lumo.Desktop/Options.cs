@@ -25,6 +25,9 @@ internal sealed record Options
     public string? Screenshot { get; init; }
     public bool Stats { get; init; }
 
+    /// <summary>Frames of <c>--bench-render</c>: the game's drawing against bare drawing of the same items.</summary>
+    public int? BenchRender { get; init; }
+
     /// <summary>The scene and template files <c>--check</c> checks instead of running the game.</summary>
     public IReadOnlyList<string>? Check { get; init; }
 

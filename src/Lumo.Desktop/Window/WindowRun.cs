@@ -41,7 +41,7 @@ internal static class WindowRun
         var screenshotFailed = false;
 
         var player = default(PointerState);
-        for (var frame = 0; !Raylib.WindowShouldClose() && !app!.QuitRequested && !session.LaunchFailed; frame++)
+        void Frame(int frame, string? screenshot)
         {
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             player = session.Script?.StateAt(frame) ?? PointerState.Next(player, ButtonDown(), box.ToVirtual(PointerPosition()));
@@ -58,11 +58,18 @@ internal static class WindowRun
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Paint.Bars);
             canvas.Blit(box);
-            var last = options.Frames is { } frames && frame + 1 >= frames;
-            if (last && options.Screenshot is { } shot) screenshotFailed = !SaveScreenshot(shot);
+            if (screenshot is not null) screenshotFailed = !SaveScreenshot(screenshot);
             Raylib.EndDrawing();
-            if (last) break;
         }
+
+        if (options.BenchRender is { } benchFrames) RenderBench.Run(benchFrames, engine, frame => Frame(frame, null), Console.Out);
+        else
+            for (var frame = 0; !Raylib.WindowShouldClose() && !app!.QuitRequested && !session.LaunchFailed; frame++)
+            {
+                var last = options.Frames is { } frames && frame + 1 >= frames;
+                Frame(frame, last ? options.Screenshot : null);
+                if (last) break;
+            }
 
         session.FramesDone();
         effects.Dispose();
