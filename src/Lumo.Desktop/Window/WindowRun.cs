@@ -35,9 +35,10 @@ internal static class WindowRun
         var text = new TextPainter(engine.ReportFault);
         var images = new ImageShelf(Path.Combine(SceneCatalog.DefaultFolder, "images"), engine.ReportFault);
         var effects = new Effects.WindowEffects();
-        var scene = new SceneRenderer(text, images) { Dressing = effects };
-        var advertPainter = new AdvertPainter(text);
         var canvas = new Canvas();
+        var atlas = new DotAtlas(canvas);
+        var scene = new SceneRenderer(text, images) { Dressing = effects, Atlas = atlas };
+        var advertPainter = new AdvertPainter(text);
         var screenshotFailed = false;
 
         var player = default(PointerState);
@@ -49,15 +50,13 @@ internal static class WindowRun
             effects.Observe(engine);
 
             canvas.Fit(box);
-            canvas.Begin(Paint.Canvas);
+            Raylib.BeginDrawing();
+            canvas.Begin(scene.Prepare(engine, canvas.Pixels) ?? Paint.Canvas);
             scene.Draw(engine, player.Position, canvas.Pixels);
             effects.Draw(engine, canvas.Pixels);
             advertPainter.Draw(adverts, player.Position, canvas.Pixels);
             canvas.End();
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Paint.Bars);
-            canvas.Blit(box);
+            canvas.Show();
             if (screenshot is not null) screenshotFailed = !SaveScreenshot(screenshot);
             Raylib.EndDrawing();
         }
@@ -73,6 +72,7 @@ internal static class WindowRun
 
         session.FramesDone();
         effects.Dispose();
+        atlas.Dispose();
         canvas.Dispose();
         images.Dispose();
         text.Dispose();
