@@ -33,7 +33,8 @@ internal static class WindowRun
         Raylib.SetTargetFPS(60);
         var text = new TextPainter(engine.ReportFault);
         var images = new ImageShelf(Path.Combine(SceneCatalog.DefaultFolder, "images"), engine.ReportFault);
-        var scene = new SceneRenderer(text, images);
+        var effects = new Effects.WindowEffects();
+        var scene = new SceneRenderer(text, images) { Dressing = effects };
         var advertPainter = new AdvertPainter(text);
         var canvas = new Canvas();
         var screenshotFailed = false;
@@ -46,10 +47,12 @@ internal static class WindowRun
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             player = session.Script?.StateAt(frame) ?? PointerState.Next(player, ButtonDown(), box.ToVirtual(PointerPosition()));
             session.Frame(options.FrameTime ?? Raylib.GetFrameTime(), player, adverts!.Filter(player));
+            effects.Observe(engine);
 
             canvas.Fit(box);
             canvas.Begin(Paint.Canvas);
             scene.Draw(engine, player.Position, canvas.Pixels);
+            effects.Draw(engine, canvas.Pixels);
             advertPainter.Draw(adverts, player.Position, canvas.Pixels);
             canvas.End();
 
@@ -63,6 +66,7 @@ internal static class WindowRun
         }
 
         session.FramesDone();
+        effects.Dispose();
         canvas.Dispose();
         images.Dispose();
         text.Dispose();
