@@ -15,7 +15,7 @@ public static class Replays
     public static string Drag(string scene, string[] through, out int end, int start = 5, int framesEach = 12, bool release = true)
     {
         using var game = new TestGame(scene);
-        var at = game.ScreenOf(Walking.LevelMainDot);
+        var at = game.ScreenOf(game.MainDot());
         var text = new StringBuilder();
         var frame = start;
         Line(text, frame, "down", at);
