@@ -20,6 +20,9 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
 
     private readonly List<GameObject> drawn = new();
 
+    /// <summary>The effects that may move, scale, fade or tint an object as it is drawn.</summary>
+    public Effects.IDressing? Dressing { get; set; }
+
     /// <summary>How much of its colour the object being drawn keeps: a button beneath a panel fades.</summary>
     private float fade = 1f;
 
@@ -54,8 +57,10 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
         foreach (var item in drawn)
         {
             fade = modal is not null && !item.IsWithin(modal) && IsButton(engine, item) ? BeneathPanel : 1f;
+            var dressed = Dressing?.Begin(item, view) ?? false;
             if (item.Look is { } look) DrawLook(view, item, look);
             if (item.Control is { } control) DrawControl(view, item, control);
+            if (dressed) Dressing!.End();
         }
     }
 
