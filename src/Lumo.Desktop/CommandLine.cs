@@ -13,6 +13,7 @@ internal static class CommandLine
         int? frames = null;
         float? frameTime = null;
         bool headless = false, stats = false;
+        List<string>? check = null;
         for (var i = 0; i < args.Count; i++)
         {
             var option = args[i];
@@ -30,9 +31,12 @@ internal static class CommandLine
                 case "--dump-state": dump = Value(args, ref i); break;
                 case "--screenshot": screenshot = Value(args, ref i); break;
                 case "--stats": stats = true; break;
+                case "--check": check = [.. args.Skip(i + 1)]; i = args.Count; break;
                 default: throw new UsageException($"unknown option \"{option}\" (lumo --help lists the options)");
             }
         }
+        if (check is not null && (check.Count == 0 || seen.Count > 1))
+            throw new UsageException("--check takes the scene and template files to check, and no other option");
         if (headless && frames is null) throw new UsageException("--headless needs --frames N");
         if (screenshot is not null && headless) throw new UsageException("--screenshot needs the window; it cannot be used with --headless");
         if (screenshot is not null && frames is null) throw new UsageException("--screenshot needs --frames N");
@@ -48,6 +52,7 @@ internal static class CommandLine
             DumpState = dump,
             Screenshot = screenshot,
             Stats = stats,
+            Check = check,
         };
     }
 
@@ -75,8 +80,12 @@ internal static class CommandLine
             ? frames
             : throw new UsageException($"--frames: \"{text}\" is not a whole number of frames above 0");
 
+    /// <summary>The longest frame time: a minute is longer than any clock's time left, and the rules'
+    /// arithmetic over it stays finite (a frame of 10^38 seconds turns a guard's angle infinite).</summary>
+    public const float LongestFrame = 60f;
+
     private static float Seconds(string text)
-        => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && float.IsFinite(seconds) && seconds > 0f
+        => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds is > 0f and <= LongestFrame
             ? seconds
-            : throw new UsageException($"--dt: \"{text}\" is not a number of seconds above 0");
+            : throw new UsageException($"--dt: \"{text}\" is not a number of seconds above 0 and at most {LongestFrame:0}");
 }

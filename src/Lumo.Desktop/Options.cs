@@ -25,6 +25,9 @@ internal sealed record Options
     public string? Screenshot { get; init; }
     public bool Stats { get; init; }
 
+    /// <summary>The scene and template files <c>--check</c> checks instead of running the game.</summary>
+    public IReadOnlyList<string>? Check { get; init; }
+
     /// <summary>Where the scenes come from: the game's own folder; tests add folders of their own.</summary>
     public IReadOnlyList<string> SceneFolders { get; init; } = [Lumo.Host.SceneCatalog.DefaultFolder];
 }

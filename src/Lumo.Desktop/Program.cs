@@ -10,6 +10,7 @@ try
         return 0;
     }
     var options = CommandLine.Parse(args, Environment.GetEnvironmentVariable);
+    if (options.Check is { } files) return SceneFileCheck.Run(files, Console.Out, Console.Error);
     if (options.Headless) return HeadlessRun.Run(options);
     if (Display.Problem(Environment.GetEnvironmentVariable) is { } noWindow) throw new UsageException(noWindow);
     return WindowRun.Run(options);

@@ -30,6 +30,9 @@ public sealed class Engine
     private string? requestedScene;
     private float physicsTime;
     private int nextObjectId;
+    private readonly Action<Component> startStep;
+    private (Vector2 Screen, Camera? Camera, Vector3 At, float Aspect) converted = (new Vector2(float.NaN), null, default, 0f);
+    private Vector2 convertedWorld;
 
     public Engine(EngineSetup setup)
     {
@@ -43,6 +46,7 @@ public sealed class Engine
         Store = new IntStore(setup.DataFolder, fault => ReportFault(fault));
         Adverts = setup.Adverts?.Invoke(this) ?? new RecordingAdverts(() => FrameNumber);
         App = setup.App?.Invoke(this) ?? new RecordingAppServices();
+        startStep = component => Guard(component, "start", static c => c.OnStart());
     }
 
     public SceneCatalog Catalog { get; }
@@ -123,9 +127,23 @@ public sealed class Engine
     public GameObject? Pick(Vector2 screen)
     {
         if (Scene is not { } scene) return null;
-        var (origin, _) = scene.Camera.ScreenPointToRay(screen);
         var modal = scene.TopModal();
-        return scene.Physics.Pick(new Vector2(origin.X, origin.Y), modal) ?? modal;
+        return scene.Physics.Pick(ScreenToWorld(scene, screen), modal) ?? modal;
+    }
+
+    /// <summary>The world point on the camera's plane under a screen point. Every pick and control
+    /// test of a frame asks for the pointer's, so the last answer is kept while the camera stands still.</summary>
+    internal Vector2 ScreenToWorld(Scene scene, Vector2 screen)
+    {
+        var camera = scene.Camera;
+        var key = (screen, camera, camera.Position, camera.Aspect);
+        if (key != converted)
+        {
+            var (origin, _) = camera.ScreenPointToRay(screen);
+            converted = key;
+            convertedWorld = new Vector2(origin.X, origin.Y);
+        }
+        return convertedWorld;
     }
 
     /// <summary>The shown on-screen control under a screen point, the top-most drawn where several are.</summary>
@@ -210,9 +228,10 @@ public sealed class Engine
         foreach (var component in loaded.Components) Guard(component, "create", static c => c.OnCreate());
         foreach (var component in loaded.Components)
         {
-            component.Started = true;
+            component.Advance(Stage.Started);
             Guard(component, "start", static c => c.OnStart());
         }
+        loaded.StartLoadedObjects();
         LastLoadMilliseconds = clock.Elapsed.TotalMilliseconds;
     }
 
@@ -231,17 +250,7 @@ public sealed class Engine
     }
 
     /// <summary>Copies made in the previous frame take part from now on, after their start step.</summary>
-    private void StartJoining(Scene scene)
-    {
-        if (scene.Joining.Count == 0) return;
-        foreach (var component in scene.Joining)
-        {
-            scene.Components.Add(component);
-            component.Started = true;
-            Guard(component, "start", static c => c.OnStart());
-        }
-        scene.Joining.Clear();
-    }
+    private void StartJoining(Scene scene) => scene.StartJoining(startStep);
 
     private void RunPhysics(Scene scene, float frameTime)
     {
@@ -252,7 +261,7 @@ public sealed class Engine
         {
             physicsTime -= PhysicsWorld.StepSeconds;
             steps++;
-            var components = scene.Components;
+            var components = scene.PhysicsStepping;
             for (var i = 0; i < components.Count; i++)
             {
                 // A physics step that faulted is over for this frame, however many steps the frame holds.
@@ -290,7 +299,7 @@ public sealed class Engine
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.Started) continue;
+            if (!component.HasStarted) continue;
             try { component.OnContact(in contact); }
             catch (Exception fault) { ReportFault(component, "contact", Describe(fault)); }
         }
@@ -299,7 +308,7 @@ public sealed class Engine
     private void RunFrameSteps(Scene scene)
     {
         // Copies made during these steps join at the start of the next frame.
-        var components = scene.Components;
+        var components = scene.FrameStepping;
         var count = components.Count;
         for (var i = 0; i < count; i++)
             Guard(components[i], "frame", static c => c.OnFrame());

@@ -8,9 +8,6 @@ internal static class Paint
 {
     public static readonly Color Bars = new(0, 0, 0, 255);
     public static readonly Color Canvas = new(11, 16, 32, 255);
-    public static readonly Color Button = new(38, 52, 82, 255);
-    public static readonly Color ButtonEdge = new(120, 150, 200, 255);
-    public static readonly Color Label = new(240, 244, 250, 255);
     public static readonly Color Placeholder = new(90, 90, 100, 255);
     public static readonly Color PlaceholderMark = new(200, 60, 90, 255);
 

@@ -7,11 +7,13 @@ namespace Lumo.Desktop.Window;
 /// <summary>
 /// Draws the loaded scene as the scene file describes it: every look of every object shown in the
 /// hierarchy, far objects first and then in the order of the file, with the object's scale and its
-/// turn about z; on-screen controls as buttons with their labels, lit under the pointer and sunk
-/// while pressed.
+/// turn about z; on-screen controls and the objects the pointer presses as buttons, lit under the
+/// pointer and sunk while pressed, faded and unlit beneath the panel that holds the presses.
 /// </summary>
 internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
 {
+    private readonly ButtonPainter buttons = new(text);
+
     // Virtual-screen pixels, so that edges keep their weight at any window size.
     private const float EdgePixels = 4f;
     private const float CornerPixels = 18f;
@@ -21,11 +23,24 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
 
     private readonly List<GameObject> drawn = new();
 
+    /// <summary>The effects that may move, scale, fade or tint an object as it is drawn.</summary>
+    public Effects.IDressing? Dressing { get; set; }
+
     /// <summary>How much of its colour the object being drawn keeps: a button beneath a panel fades.</summary>
     private float fade = 1f;
 
+    // This frame's pointer, for the buttons: where it is, whether it is held, and the controls under it and pressed.
+    private Vector2 pointerAt;
+    private bool held;
+    private GameObject? hoveredControl;
+    private GameObject? pressedControl;
+
+    /// <summary>Whether the pointer was over a button that takes presses in the frame drawn last.</summary>
+    public bool PointerOnButton { get; private set; }
+
     public void Draw(Engine engine, Vector2 pointer, float pixels)
     {
+        PointerOnButton = false;
         if (engine.Scene is not { } scene) return;
         var view = new View(scene.Camera, pixels);
         drawn.Clear();
@@ -36,14 +51,18 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
             if (item.ActiveInHierarchy && !item.IsDestroyed && (item.Look is not null || item.Control is not null)) drawn.Add(item);
         }
         drawn.Sort(Order);
-        var hovered = engine.ControlAt(pointer);
-        var pressed = engine.Pointer.Held ? engine.PressedControl : null;
+        pointerAt = pointer;
+        held = engine.Pointer.Held;
+        hoveredControl = engine.ControlAt(pointer);
+        pressedControl = held ? engine.PressedControl : null;
         var modal = scene.TopModal();
         foreach (var item in drawn)
         {
             fade = modal is not null && !item.IsWithin(modal) && IsButton(engine, item) ? BeneathPanel : 1f;
+            var dressed = Dressing?.Begin(item, view) ?? false;
             if (item.Look is { } look) DrawLook(view, item, look);
-            if (item.Control is { } control) DrawControl(view, item, control, item == hovered, item == pressed && item == hovered);
+            if (item.Control is { } control) DrawControl(view, item, control);
+            if (dressed) Dressing!.End();
         }
     }
 
@@ -71,6 +90,9 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
                 break;
             case LookKind.Image:
                 DrawImage(centre, view.Length(1f) * Scaling.Size(look.Size, scale), degrees, look, edge);
+                break;
+            case LookKind.Button:
+                buttons.Draw(centre, view.Length(1f) * Scaling.Size(look.Size, scale), look.Tone, StateOf(view, item), view.Pixels, fade);
                 break;
             case LookKind.Line when item.Line is { Drawn: true } line:
                 Shapes.Strip(view.Point(line.Start), view.Point(line.End), view.Length(line.StartWidth), view.Length(line.EndWidth), Tint(line.Color));
@@ -113,30 +135,42 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
         Shapes.Strip(centre - otherCorner, centre + otherCorner, edge, edge, Paint.PlaceholderMark);
     }
 
-    private void DrawControl(View view, GameObject item, OnScreenControl control, bool hovered, bool pressed)
+    private void DrawControl(View view, GameObject item, OnScreenControl control)
     {
         var centre = view.Point(item.Position);
         var size = view.Length(1f) * Scaling.Size(control.Size, item.Scale);
-        var area = new Rectangle(centre - size / 2f, size);
-        var roundness = MathF.Min(1f, 2f * CornerPixels * view.Pixels / MathF.Max(MathF.Min(size.X, size.Y), 1f));
-        var edge = EdgePixels * view.Pixels * 0.75f;
-        if (item.Look is null)
+        var tone = ButtonTone.Plain;
+        if (item.Look is null) buttons.Draw(centre, size, tone, StateOf(view, item), view.Pixels, fade);
+        else if (item.Look.Kind == LookKind.Button) tone = item.Look.Tone;
+        else if (StateOf(view, item) is not ButtonState.Up and var state)
         {
-            var fill = pressed ? Paint.Darker(Paint.Button, 0.3f) : hovered ? Paint.Lighter(Paint.Button, 0.15f) : Paint.Button;
-            Raylib.DrawRectangleRounded(area, roundness, 0, Tint(fill));
-            Raylib.DrawRectangleRoundedLinesEx(Inset(area, edge / 2f), roundness, 0, edge, Tint(hovered ? Paint.Lighter(Paint.ButtonEdge, 0.4f) : Paint.ButtonEdge));
+            // A control with a look of another kind (a picture) keeps it; the pointer only tints it.
+            var area = new Rectangle(centre - size / 2f, size);
+            var roundness = MathF.Min(1f, 2f * CornerPixels * view.Pixels / MathF.Max(MathF.Min(size.X, size.Y), 1f));
+            Raylib.DrawRectangleRounded(area, roundness, 0, state == ButtonState.Sunk ? new Color(0, 0, 0, 80) : new Color(255, 255, 255, 40));
         }
-        else if (pressed || hovered)
+        buttons.Label(control.Label, centre, size, tone, fade);
+    }
+
+    /// <summary>A control is lit while the pointer is over it and sunk while the press that began on it
+    /// is held there; an object the pointer presses is lit under the pointer and sunk while it is held on
+    /// it. A button beneath the panel that holds the presses stays as it is.</summary>
+    private ButtonState StateOf(View view, GameObject item)
+    {
+        if (fade < 1f) return ButtonState.Up;
+        bool over;
+        if (item.Control is not null) over = item == hoveredControl;
+        else if (item.Collider is { } collider)
         {
-            // A control with a look of its own keeps it; the pointer only tints it.
-            Raylib.DrawRectangleRounded(area, roundness, 0, pressed ? new Color(0, 0, 0, 80) : new Color(255, 255, 255, 40));
+            var half = Scaling.Extent(collider, item.Scale) / view.Camera.UnitsPerPixel / 2f;
+            var offset = Vector2.Abs(pointerAt - view.Camera.WorldToScreen(item.Position));
+            over = offset.X <= half.X && offset.Y <= half.Y;
         }
-        if (control.Label.Length == 0) return;
-        var height = size.Y * 0.42f;
-        var width = text.Width(control.Label, height);
-        if (width > size.X * 0.88f) height *= size.X * 0.88f / width;
-        var sink = pressed ? new Vector2(0f, 2f * view.Pixels) : Vector2.Zero;
-        text.Draw(control.Label, centre + sink, height, TextAlign.Centre, Tint(Paint.Label));
+        else return ButtonState.Up;
+        if (!over) return ButtonState.Up;
+        PointerOnButton = true;
+        var sunk = item.Control is not null ? item == pressedControl : held;
+        return sunk ? ButtonState.Sunk : ButtonState.Lit;
     }
 
     /// <summary>What a button beneath the panel that holds the presses keeps of its colour.</summary>

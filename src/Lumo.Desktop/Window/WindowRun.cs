@@ -34,7 +34,8 @@ internal static class WindowRun
         Raylib.SetTargetFPS(60);
         var text = new TextPainter(engine.ReportFault);
         var images = new ImageShelf(Path.Combine(SceneCatalog.DefaultFolder, "images"), engine.ReportFault);
-        var scene = new SceneRenderer(text, images);
+        var effects = new Effects.WindowEffects();
+        var scene = new SceneRenderer(text, images) { Dressing = effects };
         var advertPainter = new AdvertPainter(text);
         var canvas = new Canvas();
         var screenshotFailed = false;
@@ -45,10 +46,12 @@ internal static class WindowRun
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             player = session.Script?.StateAt(frame) ?? PointerState.Next(player, ButtonDown(), box.ToVirtual(PointerPosition()));
             session.Frame(options.FrameTime ?? Raylib.GetFrameTime(), player, adverts!.Filter(player));
+            effects.Observe(engine);
 
             canvas.Fit(box);
             canvas.Begin(Paint.Canvas);
             scene.Draw(engine, player.Position, canvas.Pixels);
+            effects.Draw(engine, canvas.Pixels);
             advertPainter.Draw(adverts, player.Position, canvas.Pixels);
             canvas.End();
 
@@ -62,6 +65,7 @@ internal static class WindowRun
         }
 
         session.FramesDone();
+        effects.Dispose();
         canvas.Dispose();
         images.Dispose();
         text.Dispose();
@@ -82,7 +86,7 @@ internal static class WindowRun
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var whole = Path.GetFullPath(path);
+        var whole = AtomicFile.TargetOf(path);
         // The picture's kind goes by the name's ending, so the temporary name keeps it.
         var temporary = Path.Combine(Path.GetDirectoryName(whole)!, Path.GetFileNameWithoutExtension(whole) + ".tmp" + Path.GetExtension(whole));
         var saved = Raylib.ExportImage(image, temporary);

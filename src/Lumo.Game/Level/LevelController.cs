@@ -8,8 +8,14 @@ public abstract class CountedLevel : Component
 {
     public abstract int Count { get; }
 
+    /// <summary>The text that shows the count.</summary>
+    public abstract TextElement? CounterText { get; }
+
     /// <summary>The count of the level a scene plays, if it has a controller.</summary>
     public static int? CountIn(Scene scene) => scene.ComponentsOf<CountedLevel>().FirstOrDefault()?.Count;
+
+    /// <summary>The text that shows the count of the level a scene plays, if it has a controller.</summary>
+    public static TextElement? CounterTextIn(Scene scene) => scene.ComponentsOf<CountedLevel>().FirstOrDefault()?.CounterText;
 }
 
 /// <summary>
@@ -49,6 +55,8 @@ public abstract class LevelController<TSelf>(int startCount, Func<bool> clockFla
     protected bool ClockRanOut => clockFlag();
 
     public sealed override int Count => count;
+
+    public sealed override TextElement? CounterText => countText;
 
     protected void ShowCount() => Need(countText).SetNumber(count);
 

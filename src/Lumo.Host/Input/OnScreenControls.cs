@@ -28,7 +28,7 @@ internal static class OnScreenControls
     /// modal panel is shown, only a control within the top-most one.</summary>
     public static GameObject? ControlAt(Scene scene, Vector2 screen)
     {
-        var world = scene.Camera.ScreenToWorld(screen, 0f);
+        var world = scene.Engine.ScreenToWorld(scene, screen);
         var modal = scene.TopModal();
         GameObject? found = null;
         // Indexed: the window asks every frame, and an enumerator over the list would be garbage.
@@ -38,7 +38,7 @@ internal static class OnScreenControls
             var candidate = objects[i];
             if (candidate.Control is not { } control || !candidate.ActiveInHierarchy || candidate.IsDestroyed) continue;
             if (modal is not null && !candidate.IsWithin(modal)) continue;
-            if (!Contains(candidate, control.Size, new Vector2(world.X, world.Y))) continue;
+            if (!Contains(candidate, control.Size, world)) continue;
             if (found is null || DrawOrder.Compare(candidate, found) > 0) found = candidate;
         }
         return found;

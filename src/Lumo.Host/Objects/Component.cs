@@ -15,7 +15,10 @@ public abstract class Component
 
     public GameObject Object => owner ?? throw new InvalidOperationException("component is not on an object");
 
-    internal bool Started { get; set; }
+    public Stage Stage { get; private set; }
+
+    /// <summary>Its start step has begun; it hears contacts from then on (still in the frame its object is destroyed in).</summary>
+    internal bool HasStarted => Stage >= Stage.Started;
 
     /// <summary>The frame in which the physics step last faulted; it runs no more steps in that frame.</summary>
     internal int PhysicsFaultFrame { get; set; } = -1;
@@ -80,6 +83,12 @@ public abstract class Component
     protected void StartRoutine(string name) => Object.Scene.Routines.StartByName(this, name);
 
     internal void Attach(GameObject target) => owner = target;
+
+    /// <summary>Moves the component on to a later stage of its life (see <see cref="Stage"/>).</summary>
+    internal void Advance(Stage to)
+    {
+        if (to > Stage) Stage = to;
+    }
 
     public override string ToString() => GetType().Name;
 }

@@ -13,6 +13,17 @@ public sealed class GameObject
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private bool shownInHierarchy = true;
+
+    // The world transform, worked out when first read after a change of this object or a parent:
+    // the physics world, picks and drawing read it many times a frame, and a turning guard's arm
+    // would otherwise walk its parents for each of its parts.
+    private bool worldStale = true;
+    private bool angleStale = true;
+    private Vector3 worldPosition;
+    private Quaternion worldRotation;
+    private Vector3 worldScale;
+    private float angleZ;
 
     internal GameObject(Scene scene, int id, string name, string tag)
     {
@@ -33,8 +44,16 @@ public sealed class GameObject
 
     /// <summary>Shown by its own flag; it is drawn and touched only when every parent is shown too.</summary>
     public bool ActiveSelf { get; private set; } = true;
-    public bool ActiveInHierarchy => ActiveSelf && (Parent is null || Parent.ActiveInHierarchy);
-    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Shown, and every parent too. Kept up to date by every show and hide of the object or a
+    /// parent, so the many readers in a frame (picks, contacts, drawing) never walk the parents.</summary>
+    public bool ActiveInHierarchy => shownInHierarchy;
+
+    public Stage Stage { get; private set; }
+    public bool IsDestroyed => Stage == Stage.Destroyed;
+
+    /// <summary>Takes part in contacts: shown, and joined (a copy waits for the frame after the one that made it).</summary>
+    internal bool InContacts => shownInHierarchy && Stage == Stage.Started;
 
     public Look? Look { get; internal set; }
     public TextElement? Text { get; internal set; }
@@ -58,12 +77,20 @@ public sealed class GameObject
     /// <summary>The physics body this object owns, if any.</summary>
     internal PhysicsBody? PhysicsBody { get; set; }
 
+    /// <summary>The body this object's collider is a part of (its own or an ancestor's), if it has a collider.</summary>
+    internal PhysicsBody? ColliderBody { get; set; }
+
     /// <summary>Position changed by code since the physics world last saw it.</summary>
     internal bool MovedByCode { get; set; }
 
     public string Path => Parent is null ? Name : Parent.Path + "/" + Name;
 
-    public void SetActive(bool active) => ActiveSelf = active;
+    public void SetActive(bool active)
+    {
+        if (ActiveSelf == active) return;
+        ActiveSelf = active;
+        RefreshShown();
+    }
 
     /// <summary>True for this object and every object below it.</summary>
     public bool IsWithin(GameObject ancestor)
@@ -88,31 +115,53 @@ public sealed class GameObject
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            MarkStale();
+        }
     }
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        get
+        {
+            RefreshWorld();
+            return worldPosition;
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            RefreshWorld();
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
     }
 
-    public Vector3 Scale => Parent is null ? localScale : Parent.Scale * localScale;
+    public Vector3 Scale
+    {
+        get
+        {
+            RefreshWorld();
+            return worldScale;
+        }
+    }
 
     /// <summary>The turn about the screen's perpendicular (z), in degrees, as the 2D world sees it.</summary>
     public float AngleZ
     {
         get
         {
+            if (!angleStale && !worldStale) return angleZ;
             var q = Rotation;
             var radians = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
-            return radians * (180f / MathF.PI);
+            angleZ = radians * (180f / MathF.PI);
+            angleStale = false;
+            return angleZ;
         }
     }
 
@@ -171,6 +220,8 @@ public sealed class GameObject
     {
         child.Parent = this;
         children.Add(child);
+        child.MarkStale();
+        child.RefreshShown();
     }
 
     internal void RemoveChild(GameObject child) => children.Remove(child);
@@ -187,6 +238,19 @@ public sealed class GameObject
         localRotation = rotation;
         localScale = scale;
         ActiveSelf = active;
+        MarkStale();
+        RefreshShown();
+    }
+
+    /// <summary>Moves the object on to a later stage of its life; its components follow it into
+    /// destruction. The physics world hears of it, since a stage decides what takes part in contacts.</summary>
+    internal void Advance(Stage to)
+    {
+        if (to <= Stage) return;
+        Stage = to;
+        if (to == Stage.Destroyed)
+            foreach (var component in components) component.Advance(Stage.Destroyed);
+        Scene.Physics.Changed(this);
     }
 
     /// <summary>Where the physics world moved the object; this is no move by code.</summary>
@@ -196,12 +260,48 @@ public sealed class GameObject
         localPosition = Parent is null ? world : Parent.InverseTransformPoint(world);
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angleDegrees * (MathF.PI / 180f));
         localRotation = Parent is null ? turn : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * turn);
+        MarkStale();
     }
 
     private void MarkMoved()
     {
         MovedByCode = true;
+        worldStale = angleStale = true;
+        Scene.Physics.Changed(this);
         foreach (var child in children) child.MarkMoved();
+    }
+
+    private void MarkStale()
+    {
+        worldStale = angleStale = true;
+        foreach (var child in children) child.MarkStale();
+    }
+
+    private void RefreshWorld()
+    {
+        if (!worldStale) return;
+        if (Parent is not { } parent)
+        {
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            worldPosition = parent.TransformPoint(localPosition);
+            worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
+            worldScale = parent.Scale * localScale;
+        }
+        worldStale = false;
+    }
+
+    private void RefreshShown()
+    {
+        var shown = ActiveSelf && (Parent is null || Parent.shownInHierarchy);
+        if (shown == shownInHierarchy) return;
+        shownInHierarchy = shown;
+        Scene.Physics.Changed(this);
+        foreach (var child in children) child.RefreshShown();
     }
 
     private static float Divide(float value, float by) => by == 0f ? 0f : value / by;

@@ -2,6 +2,22 @@ namespace Lumo.Host;
 
 public enum TextAlign { Left, Centre, Right }
 
+/// <summary>Every clock text a level shows ("0:00" to "59:59"), made once, so a running clock makes no
+/// new string each second; a time beyond them is written out when asked for.</summary>
+internal static class ClockTexts
+{
+    private const int Minutes = 60;
+
+    private static readonly string[] texts = Enumerable.Range(0, Minutes * 60).Select(i => Write(i / 60, i % 60)).ToArray();
+
+    public static string Of(int minutes, int seconds)
+        => minutes is >= 0 and < Minutes && seconds is >= 0 and < 60 ? texts[minutes * 60 + seconds] : Write(minutes, seconds);
+
+    private static string Write(int minutes, int seconds)
+        => minutes.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":"
+         + seconds.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+}
+
 /// <summary>
 /// An on-screen text. The numeric setters keep the last value shown so that a text written every
 /// frame with the same number makes no new string.
@@ -46,8 +62,7 @@ public sealed class TextElement
     {
         var key = ((long)minutes << 32) | (uint)seconds;
         if (shownClock == key) return;
-        Text = minutes.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":"
-             + seconds.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+        Text = ClockTexts.Of(minutes, seconds);
         shownClock = key;
         shownNumber = long.MinValue;
     }

@@ -46,7 +46,8 @@ internal sealed class PathSweeper
         var path = paths[body];
         var end = Collider.ToVector(body.Owner.Position);
         path.Add(end);
-        if (!body.Aether.Enabled || body.Colliders.Count == 0)
+        // A copy waiting to join sweeps nothing yet: its path starts where it stands when it joins.
+        if (!body.Aether.Enabled || body.Colliders.Count == 0 || body.Owner.Stage == Stage.Joining)
         {
             path.Restart(end);
             path.Touching.Clear();
@@ -55,11 +56,13 @@ internal sealed class PathSweeper
         var radius = SweepRadius(body.Colliders[0]);
         hits.Clear();
         var points = path.Points;
+        // One query of the tree for the whole path: the box around every point it stood at holds
+        // every candidate of every segment and of the end.
+        CollectCandidates(points, radius);
         for (var segment = 0; segment < points.Count - 1 || segment == 0; segment++)
         {
             var from = points[segment];
             var to = points.Count > 1 ? points[segment + 1] : from;
-            CollectCandidates(from, to, radius);
             foreach (var other in candidates)
             {
                 if (!Touchable(body, other)) continue;
@@ -78,7 +81,6 @@ internal sealed class PathSweeper
         }
 
         path.Touching.Clear();
-        CollectCandidates(end, end, radius);
         foreach (var other in candidates)
             if (Touchable(body, other) && SweepGeometry.FirstTouch(end, Vector2.Zero, radius, other) is not null)
                 path.Touching.Add(PhysicsWorld.PairKey(owner, other.Body.Owner));
@@ -88,11 +90,17 @@ internal sealed class PathSweeper
     private static bool Touchable(PhysicsBody swept, Collider other)
         => other.Body != swept && !other.Body.Swept && other.Shown && other.Body.Aether.Enabled;
 
-    private void CollectCandidates(Vector2 from, Vector2 to, float radius)
+    private void CollectCandidates(List<Vector2> points, float radius)
     {
         candidates.Clear();
-        var min = Vector2.Min(from, to) - new Vector2(radius);
-        var max = Vector2.Max(from, to) + new Vector2(radius);
+        Vector2 min = points[0], max = points[0];
+        for (var i = 1; i < points.Count; i++)
+        {
+            min = Vector2.Min(min, points[i]);
+            max = Vector2.Max(max, points[i]);
+        }
+        min -= new Vector2(radius);
+        max += new Vector2(radius);
         var box = new AABB(new AetherVector(min.X, min.Y), new AetherVector(max.X, max.Y));
         world.QueryAABB(collectCandidate, ref box);
     }

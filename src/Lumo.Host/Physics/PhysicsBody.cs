@@ -7,21 +7,33 @@ namespace Lumo.Host;
 /// <summary>The physics body of one object, as components see it.</summary>
 public sealed class PhysicsBody
 {
+    private readonly PhysicsWorld world;
     private BodyKind kind;
     private AetherVector frozenAt;
 
-    internal PhysicsBody(GameObject owner, Body body, BodySettings? settings)
+    internal PhysicsBody(PhysicsWorld world, GameObject owner, Body body, BodySettings? settings, int order)
     {
+        this.world = world;
         Owner = owner;
         Aether = body;
         kind = settings?.Kind ?? BodyKind.Static;
         Swept = settings?.Swept ?? false;
+        Order = order;
     }
 
     public GameObject Owner { get; }
     internal Body Aether { get; }
     internal bool Swept { get; }
     internal List<Collider> Colliders { get; } = new();
+
+    /// <summary>Made before every body of a higher order in its world.</summary>
+    internal int Order { get; }
+
+    /// <summary>Waiting to be brought up to date before the next step.</summary>
+    internal bool Queued { get; set; }
+
+    /// <summary>Read back after each step: the physics engine may move it, or it is held still.</summary>
+    internal bool Moves => Frozen || (!Swept && Aether.BodyType != BodyType.Static);
 
     /// <summary>World units per second.</summary>
     public Vector2 Velocity
@@ -37,6 +49,7 @@ public sealed class PhysicsBody
         {
             kind = value;
             if (!Swept) Aether.BodyType = ToAether(value);
+            world.KindChanged(this);
         }
     }
 
@@ -48,9 +61,14 @@ public sealed class PhysicsBody
         if (Frozen) return;
         Frozen = true;
         frozenAt = Aether.Position;
+        world.KindChanged(this);
     }
 
-    public void RemoveConstraints() => Frozen = false;
+    public void RemoveConstraints()
+    {
+        Frozen = false;
+        world.KindChanged(this);
+    }
 
     internal static BodyType ToAether(BodyKind kind) => kind switch
     {

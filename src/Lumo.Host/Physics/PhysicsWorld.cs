@@ -8,7 +8,9 @@ namespace Lumo.Host;
 
 /// <summary>
 /// The scene's 2D physics on Aether.Physics2D. Objects keep their own transforms; before each fixed
-/// step the bodies take what code moved, after it the objects take what the bodies did. Contact
+/// step the bodies take what code moved, after it the objects take what the bodies did. Work follows
+/// change: objects report a move by code, a show or hide and a stage of life as they happen, and only
+/// those bodies are brought up to date; only bodies that can move are read back. Contact
 /// begins are counted per pair of objects (however many colliders each has) and handed out after
 /// the step, when the world is unlocked. Swept bodies (the pointer) take no part in Aether's contacts:
 /// their contacts are found along the path they were moved through since the previous step.
@@ -21,6 +23,9 @@ internal sealed class PhysicsWorld
     private readonly World world = new(new AetherVector(0f, -9.81f));
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<PhysicsBody> sweptBodies = new();
+    private readonly List<PhysicsBody> changed = new();
+    private readonly List<PhysicsBody> moving = new();
+    private int nextBodyOrder;
     private readonly PathSweeper sweeper;
     private readonly Dictionary<long, int> touchingColliderPairs = new();
     private readonly List<(GameObject A, GameObject B)> begun = new();
@@ -30,6 +35,7 @@ internal sealed class PhysicsWorld
     private AetherVector pickPoint;
     private Collider? picked;
     private GameObject? pickWithin;
+    private (Vector2 Point, GameObject? Within, int Version) lastPick = (new Vector2(float.NaN), null, -1);
 
     public PhysicsWorld()
     {
@@ -42,6 +48,31 @@ internal sealed class PhysicsWorld
     /// <summary>Contact begins of the last step, in the order they were found.</summary>
     public IReadOnlyList<(GameObject A, GameObject B)> Begun => begun;
 
+    public IReadOnlyList<PhysicsBody> Bodies => bodies;
+
+    /// <summary>Counts every change that can change what a pick finds: a move by code, a show or a hide,
+    /// a stage of life, a body made or removed, a step.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>An object moved by code, was shown or hidden or went on in its life: the bodies it owns
+    /// or is a collider of are brought up to date before the next step (and before a pick).</summary>
+    public void Changed(GameObject item)
+    {
+        Version++;
+        if (item.PhysicsBody is { } own) Queue(own);
+        if (item.ColliderBody is { } part) Queue(part);
+    }
+
+    /// <summary>A body's kind or freezing changed: whether it is read back after each step follows it.</summary>
+    public void KindChanged(PhysicsBody body)
+    {
+        var moves = body.Moves;
+        var listed = moving.Contains(body);
+        if (moves == listed) return;
+        if (moves) InsertInOrder(moving, body);
+        else moving.Remove(body);
+    }
+
     public PhysicsBody CreateBody(GameObject owner, BodySettings? settings)
     {
         var position = owner.Position;
@@ -50,15 +81,17 @@ internal sealed class PhysicsWorld
         var aether = world.CreateBody(new AetherVector(position.X, position.Y), owner.AngleZ * (MathF.PI / 180f), type);
         aether.SleepingAllowed = false;
         aether.IgnoreGravity = !(settings?.Gravity ?? false);
-        var body = new PhysicsBody(owner, aether, settings);
+        var body = new PhysicsBody(this, owner, aether, settings, nextBodyOrder++);
         aether.Tag = body;
         bodies.Add(body);
+        if (body.Moves) moving.Add(body);
         if (swept)
         {
             sweptBodies.Add(body);
             sweeper.Track(body);
         }
         owner.PhysicsBody = body;
+        Queue(body);
         return body;
     }
 
@@ -80,12 +113,21 @@ internal sealed class PhysicsWorld
         var collider = new Collider(source, body, shape, fixture, scale);
         fixture.Tag = collider;
         body.Colliders.Add(collider);
+        source.ColliderBody = body;
+        Queue(body);
     }
 
     public void RemoveBody(PhysicsBody body)
     {
+        Version++;
         world.Remove(body.Aether);
         bodies.Remove(body);
+        moving.Remove(body);
+        if (body.Queued)
+        {
+            body.Queued = false;
+            changed.Remove(body);
+        }
         if (body.Swept)
         {
             sweptBodies.Remove(body);
@@ -104,21 +146,37 @@ internal sealed class PhysicsWorld
     {
         begun.Clear();
         begunThisStep.Clear();
-        foreach (var body in bodies) PushTransform(body);
+        // In the order the bodies were made, as if every body were brought up to date: the physics
+        // engine finds new pairs in the order their bodies moved, and contacts begin in that order.
+        SortByOrder(changed);
+        foreach (var body in changed)
+        {
+            body.Queued = false;
+            PushTransform(body);
+        }
+        changed.Clear();
+        foreach (var body in moving) body.BeforeStep();
         world.Step(StepSeconds);
-        foreach (var body in bodies) PullTransform(body);
+        foreach (var body in moving) PullTransform(body);
+        Version++;
         foreach (var body in sweptBodies) sweeper.Sweep(body, begun, begunThisStep);
     }
 
     /// <summary>The object whose collider lies under the world point; the top-most drawn where several do.</summary>
     public GameObject? Pick(Vector2 point, GameObject? within = null)
     {
-        // An object shown or moved during this frame can be pressed in this frame, where it is now.
-        foreach (var body in bodies)
+        // Every component that asks in a frame asks of the same point: one pick serves them all
+        // until something changes.
+        if (lastPick == (point, within, Version)) return picked?.Body.Owner;
+        // An object shown or moved during this frame can be pressed in this frame, where it is now;
+        // in the order the bodies were made, as a step would bring them up to date.
+        SortByOrder(changed);
+        foreach (var body in changed)
         {
             SyncEnabled(body);
             if (!body.Swept) SyncMoved(body);
         }
+        lastPick = (point, within, Version);
         pickPoint = new AetherVector(point.X, point.Y);
         picked = null;
         pickWithin = within;
@@ -140,19 +198,28 @@ internal sealed class PhysicsWorld
         return true;
     }
 
+    private void Queue(PhysicsBody body)
+    {
+        Version++;
+        if (body.Queued) return;
+        body.Queued = true;
+        changed.Add(body);
+    }
+
     private static void PushTransform(PhysicsBody body)
     {
         var owner = body.Owner;
         SyncEnabled(body);
         foreach (var collider in body.Colliders)
         {
-            var shown = collider.Source.ActiveInHierarchy;
+            // A copy's colliders take part in contacts once it has joined; until then a pick finds it,
+            // nothing touches it. What it lies on when it joins begins a contact in the next step.
+            var shown = collider.Source.InContacts;
             if (collider.Shown == shown) continue;
             collider.Shown = shown;
             if (!body.Swept) SetCollides(collider.Fixture, shown);
         }
         SyncMoved(body);
-        body.BeforeStep();
     }
 
     /// <summary>Puts the body where code moved its object.</summary>
@@ -169,6 +236,28 @@ internal sealed class PhysicsWorld
     {
         var enabled = body.Owner.ActiveInHierarchy && !body.Owner.IsDestroyed;
         if (body.Aether.Enabled != enabled) body.Aether.Enabled = enabled;
+    }
+
+    private static void SortByOrder(List<PhysicsBody> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var body = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].Order > body.Order)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = body;
+        }
+    }
+
+    private static void InsertInOrder(List<PhysicsBody> list, PhysicsBody body)
+    {
+        var at = list.Count;
+        while (at > 0 && list[at - 1].Order > body.Order) at--;
+        list.Insert(at, body);
     }
 
     private static void PullTransform(PhysicsBody body)

@@ -12,16 +12,23 @@ internal static class SweepGeometry
     /// <summary>The fraction in [0, 1] of the move from <paramref name="from"/> by <paramref name="move"/>
     /// at which a circle of radius <paramref name="radius"/> first touches the collider; null if it never does.</summary>
     public static float? FirstTouch(Vector2 from, Vector2 move, float radius, Collider collider)
-    {
-        var centre = collider.Centre;
-        if (collider.Shape.Kind == ColliderKind.Circle)
-            return CircleEntry(from - centre, move, radius + collider.Radius);
+        => collider.Shape.Kind == ColliderKind.Circle
+            ? FirstTouchOfCircle(from, move, radius, collider.Centre, collider.Radius)
+            : FirstTouchOfBox(from, move, radius, collider.Centre, collider.HalfSize, collider.Angle);
 
+    /// <summary>The same against a circle of radius <paramref name="circleRadius"/> at <paramref name="centre"/>.</summary>
+    public static float? FirstTouchOfCircle(Vector2 from, Vector2 move, float radius, Vector2 centre, float circleRadius)
+        => CircleEntry(from - centre, move, radius + circleRadius);
+
+    /// <summary>The same against a box of half size <paramref name="half"/> at <paramref name="centre"/>,
+    /// turned by <paramref name="angle"/> radians.</summary>
+    public static float? FirstTouchOfBox(Vector2 from, Vector2 move, float radius, Vector2 centre, Vector2 half, float angle)
+    {
         // Into the box's own frame, where it is axis-aligned at the origin.
-        var (sin, cos) = MathF.SinCos(-collider.Angle);
+        var (sin, cos) = MathF.SinCos(-angle);
         var start = Rotate(from - centre, sin, cos);
         var step = Rotate(move, sin, cos);
-        return RoundedBoxEntry(start, step, collider.HalfSize, radius);
+        return RoundedBoxEntry(start, step, half, radius);
     }
 
     private static Vector2 Rotate(Vector2 v, float sin, float cos) => new(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);

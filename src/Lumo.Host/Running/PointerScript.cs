@@ -23,11 +23,17 @@ public sealed class PointerScript
     public PointerScript(IEnumerable<PointerEvent> events)
         => this.events = events.OrderBy(e => e.Frame).ToList();
 
-    /// <summary>Reads a replay file's text; a bad line is an error naming its number.</summary>
+    /// <summary>How far off the 1920 x 1080 screen a replay's point may lie, in pixels either way: a
+    /// pointer dragged past the window's edge goes a little way beyond it, never a million pixels.</summary>
+    public const float Farthest = 1_000_000f;
+
+    /// <summary>Reads a replay file's text; a bad line is an error naming its number: one that is not
+    /// an event, a point that is not a finite number within <see cref="Farthest"/>, a frame earlier than the line before.</summary>
     public static PointerScript Parse(string text)
     {
         var parsed = new List<PointerEvent>();
         var number = 0;
+        var lastFrame = 0;
         foreach (var raw in text.Split('\n'))
         {
             number++;
@@ -41,6 +47,11 @@ public sealed class PointerScript
                 || !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
                 || !float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var y))
                 throw new FormatException($"line {number}: expected \"FRAME down|move|up X Y\", found \"{line}\"");
+            if (!OnScreen(x) || !OnScreen(y))
+                throw new FormatException($"line {number}: the point ({parts[2]}, {parts[3]}) is not a pair of finite numbers between -{Farthest:0} and {Farthest:0}");
+            if (frame < lastFrame)
+                throw new FormatException($"line {number}: frame {frame} comes before frame {lastFrame} of an earlier line; the lines go in frame order");
+            lastFrame = frame;
             parsed.Add(new PointerEvent(frame, kind, new Vector2(x, y)));
         }
         return new PointerScript(parsed);
@@ -56,19 +67,30 @@ public sealed class PointerScript
         return text.ToString();
     }
 
-    /// <summary>The pointer in <paramref name="frame"/>; frames must be asked for in order.</summary>
+    /// <summary>
+    /// The pointer in <paramref name="frame"/>; frames must be asked for in order. The button changes
+    /// at most once a frame: a press and a release in one frame are one press, pressed in that frame
+    /// and released in the next, as a player's quick click means. An event kept back so takes the next
+    /// frame for itself, and the events after it wait their turn, so that each keeps its own point.
+    /// </summary>
     public PointerState StateAt(int frame)
     {
+        var held = previous.Held;
         while (next < events.Count && events[next].Frame <= frame)
         {
-            var e = events[next++];
+            var e = events[next];
+            var downAfter = e.Kind switch { PointerEventKind.Down => true, PointerEventKind.Up => false, _ => down };
+            if (downAfter != down && down != held) break;
+            next++;
             position = e.Position;
-            if (e.Kind == PointerEventKind.Down) down = true;
-            else if (e.Kind == PointerEventKind.Up) down = false;
+            down = downAfter;
+            if (e.Frame < frame) break;
         }
         previous = PointerState.Next(previous, down, position);
         return previous;
     }
+
+    private static bool OnScreen(float pixels) => float.IsFinite(pixels) && MathF.Abs(pixels) <= Farthest;
 
     private static bool TryKind(string word, out PointerEventKind kind)
     {

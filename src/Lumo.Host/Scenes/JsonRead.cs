@@ -40,11 +40,35 @@ internal readonly struct JsonRead(SceneFaults faults, string objectPath, JsonObj
         return null;
     }
 
+    /// <summary>
+    /// The largest size of a number a scene may hold. A number read as a float beyond it could grow
+    /// to infinity in the rules' arithmetic (or already is: 1e39 is infinite as a float), and no
+    /// position, size or time of the game comes near it.
+    /// </summary>
+    public const double Largest = 1_000_000;
+
     public float? Float(JsonNode? node, string field)
     {
-        if (node?.GetValueKind() == JsonValueKind.Number) return (float)node!.GetValue<double>();
+        if (node?.GetValueKind() == JsonValueKind.Number) return InRange(node!, field, out var value) ? value : null;
         Fault(field, "expected a number, found " + SceneIncludes.Kind(node));
         return null;
+    }
+
+    /// <summary>A number within <see cref="Largest"/> either way, else a fault naming it.</summary>
+    private bool InRange(JsonNode node, string field, out float value)
+    {
+        var number = node.GetValue<double>();
+        value = (float)number;
+        if (double.IsFinite(number) && Math.Abs(number) <= Largest) return true;
+        Fault(field, $"{node.ToJsonString()} is out of range (a scene's numbers lie between -{Largest:0} and {Largest:0})");
+        return false;
+    }
+
+    private bool AllInRange(JsonArray array, string field, Span<float> values)
+    {
+        var sound = true;
+        for (var i = 0; i < array.Count; i++) sound &= InRange(array[i]!, field, out values[i]);
+        return sound;
     }
 
     public int? Int(JsonNode? node, string field)
@@ -61,25 +85,26 @@ internal readonly struct JsonRead(SceneFaults faults, string objectPath, JsonObj
     /// <summary>[x, y] or [x, y, z]; a single number where <paramref name="single"/> says how to spread it.</summary>
     public Vector3? Vector(JsonNode? node, string field, Func<float, Vector3>? single = null, float defaultZ = 0f)
     {
-        if (single is not null && node?.GetValueKind() == JsonValueKind.Number) return single((float)node!.GetValue<double>());
+        if (single is not null && node?.GetValueKind() == JsonValueKind.Number) return InRange(node!, field, out var one) ? single(one) : null;
         if (node is JsonArray array && array.Count is 2 or 3 && array.All(n => n?.GetValueKind() == JsonValueKind.Number))
         {
-            var x = (float)array[0]!.GetValue<double>();
-            var y = (float)array[1]!.GetValue<double>();
-            return new Vector3(x, y, array.Count == 3 ? (float)array[2]!.GetValue<double>() : defaultZ);
+            Span<float> xyz = [0f, 0f, defaultZ];
+            return AllInRange(array, field, xyz) ? new Vector3(xyz[0], xyz[1], xyz[2]) : null;
         }
         Fault(field, "expected [x, y] or [x, y, z]" + (single is null ? "" : " or a number") + ", found " + Describe(node));
         return null;
     }
 
-    public Vector2? Size(JsonNode? node, string field)
+    /// <param name="aboveZero">a size a collider takes must have some width and height; a drawn one may be nothing</param>
+    public Vector2? Size(JsonNode? node, string field, bool aboveZero = false)
     {
         if (node is JsonArray array && array.Count == 2 && array.All(n => n?.GetValueKind() == JsonValueKind.Number))
         {
-            var size = new Vector2((float)array[0]!.GetValue<double>(), (float)array[1]!.GetValue<double>());
-            if (size.X >= 0 && size.Y >= 0) return size;
+            Span<float> wh = [0f, 0f];
+            if (!AllInRange(array, field, wh)) return null;
+            if (aboveZero ? wh[0] > 0 && wh[1] > 0 : wh[0] >= 0 && wh[1] >= 0) return new Vector2(wh[0], wh[1]);
         }
-        Fault(field, "expected [width, height] of numbers not below zero, found " + Describe(node));
+        Fault(field, $"expected [width, height] of numbers {(aboveZero ? "above" : "not below")} zero, found " + Describe(node));
         return null;
     }
 

@@ -35,6 +35,7 @@ internal static class ObjectBuilder
             var checkedRoot = Build(scratch, definition, null, "", faults, checkWork);
             if (checkedRoot is null) continue;
             BindFields(scratch, checkWork, byName);
+            CheckColliderScales(checkWork, faults);
             if (!byName.TryAdd(checkedRoot.Name, scene.NewTemplate(checkedRoot.Name, checkedRoot.Tag, new Template(definition))))
                 faults.Add(checkedRoot.Name, "name", "two templates have this name");
         }
@@ -45,9 +46,10 @@ internal static class ObjectBuilder
         BindFields(scene, work, byName);
         BindControls(scene, work, faults);
         ControlLayout.Check(work, scene.Engine.PressTargets, faults);
+        CheckColliderScales(work, faults);
         if (faults.Any) return;
         CreateBodies(scene, work);
-        foreach (var (component, _, _) in work.Components) scene.Components.Add(component);
+        foreach (var (component, _, _) in work.Components) scene.AddRunning(component);
     }
 
     /// <summary>A copy of a template at a position, shown, with no parent; creation steps run at once.</summary>
@@ -63,7 +65,7 @@ internal static class ObjectBuilder
         foreach (var line in faults.Lines) scene.Engine.ReportFault(line);
         foreach (var (component, _, _) in work.Components)
             scene.Engine.Guard(component, "create", static c => c.OnCreate());
-        foreach (var (component, _, _) in work.Components) scene.Joining.Add(component);
+        scene.Join(work.Objects.Select(static o => o.Object), work.Components.Select(static c => c.Component));
         return root;
     }
 
@@ -221,6 +223,27 @@ internal static class ObjectBuilder
         foreach (var candidate in scene.Objects)
             if (candidate.GetComponent(className) is { } found) return found;
         return null;
+    }
+
+    /// <summary>
+    /// A circle collider takes the larger scale of its object (with every object above it), and the
+    /// physics cannot build a circle of no size: a scale of zero on both axes there is a fault, on
+    /// the object whose scale it is. (A box of no width or height is sound: a racket may be flat.)
+    /// </summary>
+    private static void CheckColliderScales(Work work, SceneFaults faults)
+    {
+        foreach (var (target, _, _) in work.Objects)
+        {
+            if (target.Collider is not { Kind: ColliderKind.Circle } shape) continue;
+            var radius = Scaling.Radius(shape.Radius, target.Scale);
+            if (radius > 0f && float.IsFinite(radius)) continue;
+            var owner = target;
+            for (var above = target; above is not null; above = above.Parent)
+                if (above.LocalScale.X == 0f || above.LocalScale.Y == 0f || !float.IsFinite(above.LocalScale.X * above.LocalScale.Y)) { owner = above; break; }
+            var (_, node, path) = work.Objects.Find(o => o.Object == owner);
+            var whose = owner == target ? "its circle collider" : $"the circle collider of {target.Path}";
+            new JsonRead(faults, path ?? owner.Path, node).Fault("scale", $"{whose} would have no size (radius {radius})");
+        }
     }
 
     /// <summary>A collider joins the body of its object or of its nearest ancestor with one; a collider

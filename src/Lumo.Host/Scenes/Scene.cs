@@ -8,6 +8,11 @@ public sealed class Scene
     private readonly List<GameObject> objects = new();
     private readonly List<GameObject> destroyed = new();
     private readonly Dictionary<GameObject, ObjectBuilder.Template> templates = new();
+    private readonly List<Component> components = new();
+    private readonly List<Component> physicsStepping = new();
+    private readonly List<Component> frameStepping = new();
+    private readonly List<GameObject> joiningObjects = new();
+    private bool steppingStale;
     private readonly List<GameObject> modals = new();
 
     internal Scene(Engine engine, string name, string file, Camera camera)
@@ -33,9 +38,31 @@ public sealed class Scene
     internal IReadOnlyDictionary<string, GameObject> TemplatesByName { get; set; } = new Dictionary<string, GameObject>();
     internal Routines Routines { get; }
 
-    /// <summary>Components that run steps; copies made during a frame join at the end of it.</summary>
-    internal List<Component> Components { get; } = new();
+    /// <summary>Components that run steps, in the order of the scene; copies made during a frame join at the start of the next.</summary>
+    internal IReadOnlyList<Component> Components => components;
+
+    /// <summary>The copies' components waiting to join, in the order they were made.</summary>
     internal List<Component> Joining { get; } = new();
+
+    /// <summary>Of <see cref="Components"/>, those with a physics step of their own, in the same order.</summary>
+    internal IReadOnlyList<Component> PhysicsStepping
+    {
+        get
+        {
+            RefreshStepping();
+            return physicsStepping;
+        }
+    }
+
+    /// <summary>Of <see cref="Components"/>, those with a frame step of their own, in the same order.</summary>
+    internal IReadOnlyList<Component> FrameStepping
+    {
+        get
+        {
+            RefreshStepping();
+            return frameStepping;
+        }
+    }
 
     private int nextOrder;
 
@@ -63,7 +90,7 @@ public sealed class Scene
 
     public IEnumerable<T> ComponentsOf<T>() where T : Component
     {
-        foreach (var component in Components)
+        foreach (var component in components)
             if (component is T match && !match.Object.IsDestroyed) yield return match;
     }
 
@@ -78,7 +105,7 @@ public sealed class Scene
     internal void Destroy(GameObject target)
     {
         if (target.IsDestroyed) return;
-        target.IsDestroyed = true;
+        target.Advance(Stage.Destroyed);
         destroyed.Add(target);
         foreach (var child in target.Children) Destroy(child);
     }
@@ -105,6 +132,52 @@ public sealed class Scene
         return prototype;
     }
 
+    /// <summary>A component takes part in the scene's steps from now on.</summary>
+    internal void AddRunning(Component component)
+    {
+        components.Add(component);
+        steppingStale = true;
+    }
+
+    /// <summary>The objects of a copy just made wait with its components for the next frame.</summary>
+    internal void Join(IEnumerable<GameObject> copied, IEnumerable<Component> copiedComponents)
+    {
+        foreach (var item in copied)
+        {
+            item.Advance(Stage.Joining);
+            joiningObjects.Add(item);
+        }
+        foreach (var component in copiedComponents)
+        {
+            component.Advance(Stage.Joining);
+            Joining.Add(component);
+        }
+    }
+
+    /// <summary>A loaded scene's objects are in play once every start step has run (copies made
+    /// meanwhile keep waiting for the next frame).</summary>
+    internal void StartLoadedObjects()
+    {
+        foreach (var item in objects)
+            if (item.Stage == Stage.Created) item.Advance(Stage.Started);
+    }
+
+    /// <summary>The copies that waited for this frame take part: their components start, in the order
+    /// they were made, through <paramref name="start"/>, then their objects join contacts.</summary>
+    internal void StartJoining(Action<Component> start)
+    {
+        if (Joining.Count == 0 && joiningObjects.Count == 0) return;
+        foreach (var component in Joining)
+        {
+            AddRunning(component);
+            component.Advance(Stage.Started);
+            start(component);
+        }
+        Joining.Clear();
+        foreach (var item in joiningObjects) item.Advance(Stage.Started);
+        joiningObjects.Clear();
+    }
+
     /// <summary>Removes what was destroyed during the frame.</summary>
     internal void RemoveDestroyed()
     {
@@ -117,7 +190,23 @@ public sealed class Scene
             if (gone.Modal) modals.Remove(gone);
         }
         destroyed.Clear();
-        Components.RemoveAll(static c => c.Object.IsDestroyed);
+        components.RemoveAll(static c => c.Object.IsDestroyed);
         Joining.RemoveAll(static c => c.Object.IsDestroyed);
+        joiningObjects.RemoveAll(static o => o.IsDestroyed);
+        steppingStale = true;
+    }
+
+    private void RefreshStepping()
+    {
+        if (!steppingStale) return;
+        steppingStale = false;
+        physicsStepping.Clear();
+        frameStepping.Clear();
+        foreach (var component in components)
+        {
+            var steps = ComponentSteps.Of(component.GetType());
+            if (steps.Physics) physicsStepping.Add(component);
+            if (steps.Frame) frameStepping.Add(component);
+        }
     }
 }

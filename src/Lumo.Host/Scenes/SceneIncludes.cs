@@ -63,9 +63,14 @@ internal static class SceneIncludes
     public static string FileOf(IReadOnlyList<string> chain, SceneFaults faults)
     {
         if (chain.Count == 0) return faults.File;
+        // A template checked on its own is the file of its own faults.
+        if (chain.Count == 1 && faults.File == TemplateFile(chain[0])) return faults.File;
         var through = chain.Count > 1 ? " through " + string.Join(" → ", chain.Take(chain.Count - 1)) : "";
-        return $"{SceneCatalog.TemplateFolder}/{chain[^1]}.json (included by {faults.File}{through})";
+        return $"{TemplateFile(chain[^1])} (included by {faults.File}{through})";
     }
+
+    /// <summary>How faults name a template's file: "templates/panel.json".</summary>
+    public static string TemplateFile(string name) => $"{SceneCatalog.TemplateFolder}/{name}.json";
 
     private static List<JsonObject> Include(JsonObject item, SceneCatalog catalog, SceneFaults faults, string where, IReadOnlyList<string> chain)
     {

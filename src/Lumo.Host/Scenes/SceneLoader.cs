@@ -20,13 +20,19 @@ internal static class SceneLoader
     public static (Scene? Scene, IReadOnlyList<string> Faults) Build(Engine engine, string name)
     {
         if (!engine.Catalog.TryGetScene(name, out var file)) return (null, [$"no scene named \"{name}\""]);
-        var faults = new SceneFaults(Path.GetFileName(file));
         if (SceneJson.ReadObject(file, out var problem) is not { } root)
         {
-            faults.Add("", "file", problem);
-            return (null, faults.Lines);
+            var unread = new SceneFaults(Path.GetFileName(file));
+            unread.Add("", "file", problem);
+            return (null, unread.Lines);
         }
+        return Build(engine, name, Path.GetFileName(file), root);
+    }
 
+    /// <summary>Builds a scene from what its file holds; <paramref name="file"/> is the name its faults give.</summary>
+    public static (Scene? Scene, IReadOnlyList<string> Faults) Build(Engine engine, string name, string file, JsonObject root)
+    {
+        var faults = new SceneFaults(file);
         var read = new JsonRead(faults, "");
         read.OnlyKnown(root, "", "$schema", "camera", "objects", "templates");
         var camera = ReadCamera(root["camera"], read);

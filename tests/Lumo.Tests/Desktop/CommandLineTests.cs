@@ -18,6 +18,8 @@ public sealed class CommandLineTests
         { "option without its value", ["--headless", "--frames", "5", "--scene"], "--scene" },
         { "value missing before the next option", ["--scene", "--headless", "--frames", "5"], "--scene" },
         { "option given twice", ["--headless", "--frames", "5", "--frames", "6"], "--frames" },
+        { "check without a file", ["--check"], "--check" },
+        { "check beside a run", ["--headless", "--frames", "5", "--check", "Lumo1.json"], "--check" },
         { "replay file missing", ["--headless", "--frames", "5", "--replay", "no-such-replay.txt"], "no-such-replay.txt" },
         { "replay file unreadable", ["--headless", "--frames", "5", "--replay", "{bad-replay}"], "line 2" },
         { "dump into a missing folder", ["--headless", "--frames", "5", "--dump-state", "no/such/folder/dump.json"], "--dump-state" },

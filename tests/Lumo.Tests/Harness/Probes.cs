@@ -80,6 +80,21 @@ public sealed class FrameCounter : Component
     public override void OnFrame() => frames++;
 }
 
+/// <summary>Makes one copy of its template where it stands, at its first contact.</summary>
+public sealed class CopyOnContactProbe : StepProbe
+{
+    public GameObject? template;
+    private bool made;
+
+    public override void OnContact(in Contact contact)
+    {
+        base.OnContact(contact);
+        if (made) return;
+        made = true;
+        Copy(Need(template), Object.Position);
+    }
+}
+
 /// <summary>Cannot even be made: a scene that carries it fails while its objects are built.</summary>
 public sealed class BrokenWhenBuilt : Component
 {

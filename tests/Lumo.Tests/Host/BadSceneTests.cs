@@ -34,52 +34,95 @@ public sealed class BadSceneTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private void WriteScene(string objects) => File.WriteAllText(Path.Combine(folder, "bad.json"), $$"""{"objects": [{{objects}}]}""");
+    /// <param name="body">the scene file's fields, without the braces around them</param>
+    private void WriteScene(string body) => File.WriteAllText(Path.Combine(folder, "bad.json"), "{" + body + "}");
+
+    private const string OutOfRange = "is out of range (a scene's numbers lie between -1000000 and 1000000)";
 
     public static TheoryData<string, string, string> BadScenes => new()
     {
         {
             "a component that throws while the scene is built",
-            """{"name": "Dot", "components": [{"class": "BrokenWhenBuilt"}]}""",
+            """ "objects": [{"name": "Dot", "components": [{"class": "BrokenWhenBuilt"}]}]""",
             "Lumo1: load of \"bad\" failed: InvalidOperationException: cannot be built"
         },
         {
             "a template that includes itself six times",
-            """{"include": "self"}""",
+            """ "objects": [{"include": "self"}]""",
             "templates/self.json (included by bad.json): Self: include self: templates include each other in a loop: self → self"
         },
         {
             "two templates that include each other",
-            """{"include": "loop-a"}""",
+            """ "objects": [{"include": "loop-a"}]""",
             "templates/loop-b.json (included by bad.json through loop-a): A/B: include loop-a: templates include each other in a loop: loop-a → loop-b → loop-a"
         },
         {
             "a fault written in a template",
-            """{"include": "bad-dot"}""",
+            """ "objects": [{"include": "bad-dot"}]""",
             "templates/bad-dot.json (included by bad.json): Dot: collider.circle: the radius must be above zero"
         },
         {
             "a fault in a template included by a template",
-            """{"include": "outer"}""",
+            """ "objects": [{"include": "outer"}]""",
             "templates/bad-dot.json (included by bad.json through outer): Outer/Dot: collider.circle: the radius must be above zero"
         },
         {
             "a fault an override in a template wrote",
-            """{"include": "outer"}""",
+            """ "objects": [{"include": "outer"}]""",
             "templates/outer.json (included by bad.json): Outer/Dot: look.radius: expected a number, found string"
         },
         {
             "a fault the scene's own override wrote into a template's object",
-            """{"include": "good-dot", "override": {"": {"collider": {"circle": 0}}}}""",
+            """ "objects": [{"include": "good-dot", "override": {"": {"collider": {"circle": 0}}}}]""",
             "bad.json: Dot: collider.circle: the radius must be above zero"
+        },
+        {
+            "a position too large for a float",
+            """ "objects": [{"name": "Dot", "position": [1e39, 0]}]""",
+            "bad.json: Dot: position: 1e39 " + OutOfRange
+        },
+        {
+            "a size of a look beyond a million",
+            """ "objects": [{"name": "Dot", "look": {"kind": "box", "size": [1, 2e6]}}]""",
+            "bad.json: Dot: look.size: 2e6 " + OutOfRange
+        },
+        {
+            "a radius of a look too large for a float",
+            """ "objects": [{"name": "Dot", "look": {"kind": "circle", "radius": -1e39}}]""",
+            "bad.json: Dot: look.radius: -1e39 " + OutOfRange
+        },
+        {
+            "a component's number too large for a float",
+            """ "objects": [{"name": "Dot", "components": [{"class": "BallControl", "speed": 1e39}]}]""",
+            "bad.json: Dot: components[BallControl].speed: 1e39 " + OutOfRange
+        },
+        {
+            "a camera too far off",
+            """ "camera": {"position": [0, 0, -1e39]}, "objects": []""",
+            "bad.json: (scene): camera.position: -1e39 " + OutOfRange
+        },
+        {
+            "a scale of zero on the main dot",
+            """ "objects": [{"name": "Playermain", "scale": 0, "collider": {"circle": 0.5}}]""",
+            "bad.json: Playermain: scale: its circle collider would have no size (radius 0)"
+        },
+        {
+            "a scale of zero above a circle collider",
+            """ "objects": [{"name": "Row", "scale": [0, 0], "children": [{"name": "Dot", "collider": {"circle": 0.5}}]}]""",
+            "bad.json: Row: scale: the circle collider of Row/Dot would have no size (radius 0)"
+        },
+        {
+            "a scale of zero on the pointer template",
+            """ "objects": [], "templates": [{"include": "pointer", "override": {"": {"scale": 0}}}]""",
+            "bad.json: Pointer: scale: its circle collider would have no size (radius 0)"
         },
     };
 
     [Theory]
     [MemberData(nameof(BadScenes))]
-    public void ABadSceneAskedForDuringPlayIsRefusedAndThePlayedSceneGoesOn(string name, string objects, string fault)
+    public void ABadSceneAskedForDuringPlayIsRefusedAndThePlayedSceneGoesOn(string name, string body, string fault)
     {
-        WriteScene(objects);
+        WriteScene(body);
         using var game = new TestGame("Lumo1", sceneFolder: folder);
         game.Engine.RequestLoad("bad");
         game.Frame();
@@ -93,7 +136,7 @@ public sealed class BadSceneTests : IDisposable
     [Fact]
     public void AThrownLoadIsOneFaultLine()
     {
-        WriteScene("""{"name": "Dot", "components": [{"class": "BrokenWhenBuilt"}]}""");
+        WriteScene(""" "objects": [{"name": "Dot", "components": [{"class": "BrokenWhenBuilt"}]}]""");
         using var game = new TestGame("Lumo1", sceneFolder: folder);
         game.Engine.RequestLoad("bad");
         game.Frame();
@@ -103,18 +146,19 @@ public sealed class BadSceneTests : IDisposable
     [Fact]
     public void ATemplateIncludedTwiceSideBySideIsNoLoop()
     {
-        WriteScene("""{"include": "twice-same"}""");
+        WriteScene(""" "objects": [{"include": "twice-same"}]""");
         using var game = new TestGame(sceneFolder: folder);
         game.Load("bad");
         Assert.NotNull(game.Find("Twice/Dot2"));
     }
 
     [Theory]
-    [InlineData("""{"include": "self"}""", "templates include each other in a loop")]
-    [InlineData("""{"name": "Dot", "collider": {"circle": 0}}""", "bad.json: Dot: collider.circle: the radius must be above zero")]
-    public void ABadSceneARunBeginsWithEndsTheRunWithExitCode2AfterItsFaults(string objects, string fault)
+    [InlineData(""" "objects": [{"include": "self"}]""", "templates include each other in a loop")]
+    [InlineData(""" "objects": [{"name": "Dot", "collider": {"circle": 0}}]""", "bad.json: Dot: collider.circle: the radius must be above zero")]
+    [InlineData(""" "objects": [{"name": "Dot", "position": [0, 1e39]}]""", "bad.json: Dot: position: 1e39 is out of range")]
+    public void ABadSceneARunBeginsWithEndsTheRunWithExitCode2AfterItsFaults(string body, string fault)
     {
-        WriteScene(objects);
+        WriteScene(body);
         var dump = Path.Combine(folder, "dump.json");
         var options = new Options
         {

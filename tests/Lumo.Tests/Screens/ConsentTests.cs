@@ -24,6 +24,30 @@ public class ConsentTests
     }
 
     [Fact]
+    public void AgreeActsFromTheFirstFrameOfTheWait()
+    {
+        using var game = new TestGame();
+        game.Engine.RequestLoad("consent");
+        // Pressed in the very frame that loads the screen, where its Agree stands during the wait.
+        game.Press(new System.Numerics.Vector2(960f + 2.7f * 108f, 540f + 2.75f * 108f));
+        Assert.Equal("consent", game.Scene.Name);
+        Assert.True(game.Shown("load/Agree") && !game.Shown("ny"), "the press lands during the wait");
+        game.Release();
+        Assert.Equal(1, game.Engine.Store.GetOrZero(coocies.StoreKey));
+        game.Frame();
+        Assert.Equal("menu", game.Scene.Name);
+    }
+
+    [Fact]
+    public void ThePrivacyPolicyOpensDuringTheWaitToo()
+    {
+        using var game = new TestGame("consent");
+        game.Click("load/Privacy");
+        Assert.Equal([coocies.DefaultPrivacyPolicy], game.App.Opened);
+        Assert.Equal("consent", game.Scene.Name);
+    }
+
+    [Fact]
     public void ConsentIsRememberedAndTheNextLaunchPassesToTheMenu()
     {
         using var first = new TestGame("consent");

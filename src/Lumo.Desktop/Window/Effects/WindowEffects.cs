@@ -1,0 +1,128 @@
+using Lumo.Game;
+using Lumo.Game.Level;
+using Lumo.Host;
+
+namespace Lumo.Desktop.Window.Effects;
+
+/// <summary>
+/// The window's effects, drawn from the cues the rules raised and from what the scene shows, never as
+/// objects of the scene and never written back. Each frame <see cref="Observe"/> reads the frame's cues;
+/// the renderer asks <see cref="Begin"/> how to draw each object (a panel coming in, the pulsing clock,
+/// the popping counter, a dimmed or shaking dot); <see cref="Draw"/> adds the rest over the scene.
+/// What belongs to play (trail, bursts, marks) goes under a panel standing over the level, and what
+/// speaks of the panel's outcome (the loss's ring, confetti) over it.
+/// Effects run on the game's own frame time, so a run with a fixed one draws the same pictures every time.
+/// </summary>
+internal sealed class WindowEffects : IDressing, IDisposable
+{
+    private readonly TakeBursts takes = new();
+    private readonly CounterPop counter = new();
+    private readonly DotMarks dots = new();
+    private readonly LossRing loss = new();
+    private readonly PointerTrail trail = new();
+    private readonly PanelEntrance panels = new();
+    private readonly Confetti confetti = new();
+    private readonly ClockWarning clock = new();
+    private readonly DressShader shader = new();
+    private Scene? scene;
+    private float now;
+    private Dress current;
+    private bool playDrawn;
+
+    /// <summary>After each engine frame: the frame's cues start effects.</summary>
+    public void Observe(Engine engine)
+    {
+        now += engine.FrameTime;
+        if (engine.Scene is not { } shown) return;
+        if (shown != scene) Use(shown);
+        foreach (ref readonly var cue in engine.Cues.Raised) Start(in cue);
+        trail.Observe(shown, now);
+        panels.Observe(shown, now);
+    }
+
+    public bool Begin(GameObject item, View view)
+    {
+        if (!playDrawn && panels.Top is { } top && item.IsWithin(top)) DrawPlay(view);
+        var dress = Dress.None;
+        panels.Dress(item, view, now, ref dress);
+        counter.Dress(item, view, now, ref dress);
+        dots.Dress(item, view, now, ref dress);
+        clock.Dress(item, view, now, ref dress);
+        if (!dress.Moves && !dress.Colours) return false;
+        current = dress;
+        shader.Begin(in current);
+        return true;
+    }
+
+    public void End() => shader.End(in current);
+
+    /// <summary>Over the drawn scene, in canvas pixels.</summary>
+    public void Draw(Engine engine, float pixels)
+    {
+        if (engine.Scene is not { } shown || shown != scene) return;
+        var view = new View(shown.Camera, pixels);
+        if (!playDrawn) DrawPlay(view);
+        playDrawn = false;
+        loss.Draw(shown, view, now);
+        confetti.Draw(view, now);
+    }
+
+    private void DrawPlay(View view)
+    {
+        playDrawn = true;
+        trail.Draw(view, now);
+        dots.Draw(view, now);
+        takes.Draw(view, now);
+    }
+
+    public void Dispose() => shader.Dispose();
+
+    /// <summary>A new scene: what belonged to the last one ends, and the new one's counter and numbered dots are found once.</summary>
+    private void Use(Scene loaded)
+    {
+        scene = loaded;
+        takes.Clear();
+        loss.Clear();
+        trail.Clear();
+        panels.Clear();
+        confetti.Clear();
+        clock.Stop();
+        dots.Use(loaded);
+        counter.Use(CounterOf(loaded));
+    }
+
+    private void Start(in Cue cue)
+    {
+        switch (cue.Kind)
+        {
+            case CueKinds.Take:
+                takes.Start(now, cue.Position, WorldRadius(cue.Object), DotMarks.ColourOf(cue.Object));
+                counter.Start(now);
+                break;
+            case CueKinds.Reach: dots.Reached(now, cue.Object); break;
+            case CueKinds.Miss: dots.Missed(now, cue.Object); break;
+            case CueKinds.Lose:
+                loss.Start(now, cue.Position, WorldRadius(cue.Object));
+                clock.Stop();
+                break;
+            case CueKinds.Win:
+                confetti.Start(now, cue.Position + new System.Numerics.Vector3(0f, 1.6f, 0f));
+                clock.Stop();
+                break;
+            case CueKinds.TimeLow: clock.Start(now, cue.Object); break;
+            case CueKinds.TimeUp: clock.Stop(); break;
+        }
+    }
+
+    private static float WorldRadius(GameObject item)
+        => item.Look is { Kind: LookKind.Circle } look ? Scaling.Radius(look.Radius, item.Scale) : 0.4f;
+
+    /// <summary>The object that shows the level's DOTS LEFT number, if the scene plays a level.</summary>
+    private static GameObject? CounterOf(Scene loaded)
+    {
+        if (CountedLevel.CounterTextIn(loaded) is not { } text) return null;
+        foreach (var item in loaded.Objects)
+            if (item.Text == text) return item;
+        return null;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Text.Json.Nodes;
+
+namespace Lumo.Host;
+
+/// <summary>
+/// Checks scene and template files as a load builds them, without playing them: every fault, each
+/// as "file: object path: field: what is wrong". A scene is built and dropped. A template is built
+/// where the game builds it, in every scene of the catalog that includes it (its handlers and paths
+/// may name what only those scenes hold), and of their faults only those told against the template
+/// are its own; a template no scene includes is built alone, in a scene that holds only an include
+/// of it, unless it takes values that only an include can give.
+/// </summary>
+public static class SceneCheck
+{
+    public static IReadOnlyList<string> Scene(Engine engine, string name) => SceneLoader.Build(engine, name).Faults;
+
+    public static IReadOnlyList<string> Template(Engine engine, string name)
+    {
+        var file = SceneIncludes.TemplateFile(name);
+        if (!engine.Catalog.TryGetTemplate(name, out var path)) return FileFault(file, $"no template named \"{name}\"");
+        if (SceneJson.ReadObject(path, out var problem) is not { } root) return FileFault(file, problem);
+        var includers = engine.Catalog.SceneNames.Where(scene => Includes(engine.Catalog, scene, name)).ToList();
+        if (includers.Count > 0)
+            return [.. includers.SelectMany(scene => SceneLoader.Build(engine, scene).Faults).Where(line => IsAgainst(line, name)).Distinct()];
+        if (root["values"] is JsonArray { Count: > 0 } values)
+            return FileFault(file, $"takes values ({string.Join(", ", values)}) that only an include gives, and no scene includes it, so it cannot be checked");
+        var alone = new JsonObject { ["objects"] = new JsonArray(new JsonObject { ["include"] = name }) };
+        return SceneLoader.Build(engine, name, file, alone).Faults;
+    }
+
+    private static List<string> FileFault(string file, string problem)
+    {
+        var faults = new SceneFaults(file);
+        faults.Add("", "file", problem);
+        return [.. faults.Lines];
+    }
+
+    /// <summary>Whether a fault is told against the template: in its own file, or in one it includes.</summary>
+    private static bool IsAgainst(string line, string name)
+    {
+        var file = line[..Math.Max(0, line.IndexOf(": ", StringComparison.Ordinal))];
+        if (file.StartsWith(SceneIncludes.TemplateFile(name) + " ", StringComparison.Ordinal)) return true;
+        var through = file.IndexOf(" through ", StringComparison.Ordinal);
+        return through >= 0 && file[(through + " through ".Length)..].TrimEnd(')').Split(" → ").Contains(name);
+    }
+
+    /// <summary>Whether the scene includes the template, itself or through other templates.</summary>
+    private static bool Includes(SceneCatalog catalog, string scene, string template)
+    {
+        if (!catalog.TryGetScene(scene, out var file)) return false;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var pending = new Stack<string>([file]);
+        while (pending.TryPop(out var next))
+        {
+            if (SceneJson.ReadObject(next, out _) is not { } root) continue;
+            foreach (var included in IncludedNames(root))
+            {
+                if (included == template) return true;
+                if (seen.Add(included) && catalog.TryGetTemplate(included, out var templateFile)) pending.Push(templateFile);
+            }
+        }
+        return false;
+    }
+
+    private static IEnumerable<string> IncludedNames(JsonNode? node) => node switch
+    {
+        JsonObject entry => (entry["include"] is JsonValue value && value.TryGetValue<string>(out var name) ? [name] : Array.Empty<string>())
+            .Concat(entry.SelectMany(field => IncludedNames(field.Value))),
+        JsonArray list => list.SelectMany(IncludedNames),
+        _ => [],
+    };
+}

@@ -1,0 +1,54 @@
+using Lumo.Tests.Harness;
+
+namespace Lumo.Tests.Desktop;
+
+/// <summary>
+/// Numbers from outside the game (a replay, the command line) are checked where they are read: a bad
+/// one is one line naming where it stands, and exit code 2, before a single frame runs.
+/// </summary>
+public sealed class BadInputTests
+{
+    private const string Point = "is not a pair of finite numbers between -1000000 and 1000000";
+
+    public static TheoryData<string, string?, string[], string> BadInputs => new()
+    {
+        // what is wrong, the replay file (or none), further options, what the one line must say
+        { "a NaN in a move", "0 down 960 540\n10 move NaN 540\n", [], "line 2: the point (NaN, 540) " + Point },
+        { "an infinite point", "0 down Infinity 540\n", [], "line 1: the point (Infinity, 540) " + Point },
+        { "a point too large for a float", "0 down 960 540\n# held\n4 move 960 1e39\n", [], "line 3: the point (960, 1e39) " + Point },
+        { "a point far off the screen", "0 down -2e6 540\n", [], "line 1: the point (-2e6, 540) " + Point },
+        { "lines out of frame order", "0 down 960 540\n12 move 970 540\n11 up 970 540\n", [], "line 3: frame 11 comes before frame 12 of an earlier line; the lines go in frame order" },
+        { "a frame time of ten to the 38 seconds", null, ["--dt", "3.4e38"], "--dt: \"3.4e38\" is not a number of seconds above 0 and at most 60" },
+        { "a frame time just over a minute", null, ["--dt", "60.5"], "--dt: \"60.5\" is not a number of seconds above 0 and at most 60" },
+        { "a frame time that is not a number", null, ["--dt", "NaN"], "--dt: \"NaN\" is not a number of seconds above 0 and at most 60" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadInputs))]
+    public void ABadNumberIsOneLineAndExitCode2(string name, string? replay, string[] options, string line)
+    {
+        using var lumo = new LumoProcess();
+        string[] replayOption = [];
+        if (replay is not null)
+        {
+            File.WriteAllText(lumo.PathOf("replay.txt"), replay);
+            replayOption = ["--replay", lumo.PathOf("replay.txt")];
+        }
+        var run = lumo.Headless(["--headless", "--scene", "Lumo1", "--frames", "30", .. replayOption, .. options, "--dump-state", lumo.PathOf("dump.json")]);
+
+        Assert.True(run.ExitCode == 2, $"{name}: expected exit code 2\n{run}");
+        var error = Assert.Single(run.ErrorLines);
+        Assert.True(error.StartsWith("lumo: ", StringComparison.Ordinal) && error.EndsWith(line, StringComparison.Ordinal), $"{name}: expected a line ending\n  {line}\n{run}");
+        Assert.False(File.Exists(lumo.PathOf("dump.json")), $"{name}: no frame should run");
+    }
+
+    [Fact]
+    public void AMinuteLongFrameIsAllowedAndLeavesEveryNumberFinite()
+    {
+        using var lumo = new LumoProcess();
+        var run = lumo.Headless("--headless", "--scene", "Lumo50", "--frames", "20", "--dt", "60", "--dump-state", lumo.PathOf("dump.json"));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var dump = File.ReadAllText(lumo.PathOf("dump.json"));
+        Assert.DoesNotContain("not a finite number", dump);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Lumo.Desktop.Window;
+using Lumo.Tests.Harness;
+
+namespace Lumo.Tests.Desktop;
+
+/// <summary>The window's effects, in a real window under xvfb with a fixed frame time, so each picture is the same every run.</summary>
+public sealed class EffectsWindowTests
+{
+    private const string Dt = "0.0166667";
+
+    [Fact]
+    public void ATakenDotBurstsAroundItsPlaceAndThenSettles()
+    {
+        using var lumo = new LumoProcess();
+        var replay = Replays.Drag("Lumo1", ["Dot1"], out var end);
+        File.WriteAllText(lumo.PathOf("take.txt"), replay);
+        var headless = lumo.Headless("--headless", "--scene", "Lumo1", "--replay", lumo.PathOf("take.txt"), "--frames", (end + 5).ToString(CultureInfo.InvariantCulture),
+            "--dt", Dt, "--dump-state", lumo.PathOf("take.json"));
+        Assert.True(headless.ExitCode == 0, headless.ToString());
+        using var dump = JsonDocument.Parse(File.ReadAllText(lumo.PathOf("take.json")));
+        var take = dump.RootElement.GetProperty("cues").EnumerateArray().Single(c => c.GetProperty("kind").GetString() == "take");
+        var frame = take.GetProperty("frame").GetInt32();
+
+        using var game = new TestGame("Lumo1");
+        var dot = game.ScreenOf("Dot1");
+        var soon = Shot(lumo, "soon", frame + 4);
+        var later = Shot(lumo, "later", frame + 60);
+        var last = Shot(lumo, "last", frame + 90);
+        var box = Letterbox.Fit(soon.Width, soon.Height);
+        var centre = box.Offset + dot * box.Scale;
+        var reach = 130f * box.Scale;
+
+        Assert.True(Differing(soon, last, centre, reach) > 200, "a few frames after the take, the place of the dot shows the burst");
+        Assert.True(Differing(later, last, centre, reach) == 0, "a second after the take the place has settled");
+    }
+
+    /// <summary>A reached dot's mark and its dimming, the pointer's trail, the losing panel with the
+    /// loss ringed: all running, frame after frame, with nothing allocated.</summary>
+    [Fact]
+    public void EffectsRunningFrameAfterFrameAllocateNothing()
+    {
+        using var lumo = new LumoProcess();
+        using (var replay = Replays.PressMainDot("Lumo12"))
+        {
+            // Window8 at its number, the x beside it, then round and round where nothing lies.
+            replay.Through(["Window8", "Forbidden1"]).To(-5f, 0.2f).To(-6.7f, 2.4f).Circle(-7.2f, 2.4f, 0.5f, frames: 400, turns: 9f);
+            File.WriteAllText(lumo.PathOf("steady.txt"), replay.Text);
+        }
+        var run = lumo.Window("--scene", "Lumo12", "--replay", lumo.PathOf("steady.txt"), "--frames", "300", "--dt", Dt, "--stats", "--dump-state", lumo.PathOf("steady.json"));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var dump = JsonDocument.Parse(File.ReadAllText(lumo.PathOf("steady.json")));
+        var cues = dump.RootElement.GetProperty("cues").EnumerateArray().Select(c => (c.GetProperty("kind").GetString(), c.GetProperty("object").GetString(), c.GetProperty("frame").GetInt32())).ToList();
+        Assert.True(cues.Count == 2 && cues[0].Item1 == "reach" && cues[1].Item1 == "lose" && cues.All(c => c.Item3 < 60),
+            $"the effects should start before the measured frames and nothing new begin: {string.Join(", ", cues)}");
+        Assert.True(run.Output.Contains("allocated 0 bytes/frame"), $"effects running should allocate nothing\n{run}");
+    }
+
+    private static Png Shot(LumoProcess lumo, string name, int frames)
+    {
+        var run = lumo.Window("--scene", "Lumo1", "--replay", lumo.PathOf("take.txt"), "--dt", Dt, "--frames", frames.ToString(CultureInfo.InvariantCulture),
+            "--screenshot", lumo.PathOf(name + ".png"));
+        Assert.True(run.ExitCode == 0, $"{name}: {run}");
+        return Png.Read(lumo.PathOf(name + ".png"));
+    }
+
+    /// <summary>Pixels within <paramref name="radius"/> of <paramref name="centre"/> that differ clearly between two pictures.</summary>
+    private static int Differing(Png a, Png b, Vector2 centre, float radius)
+    {
+        var count = 0;
+        for (var y = (int)(centre.Y - radius); y <= (int)(centre.Y + radius); y++)
+            for (var x = (int)(centre.X - radius); x <= (int)(centre.X + radius); x++)
+            {
+                if (x < 0 || y < 0 || x >= a.Width || y >= a.Height || Vector2.Distance(new Vector2(x, y), centre) > radius) continue;
+                var (p, q) = (a[x, y], b[x, y]);
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 24) count++;
+            }
+        return count;
+    }
+}
