@@ -94,7 +94,7 @@ internal sealed class GameSession
     private static void CheckFolderOf(string? path, string option)
     {
         if (path is null) return;
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        var folder = Path.GetDirectoryName(AtomicFile.TargetOf(path));
         if (folder is not null && !Directory.Exists(folder)) throw new UsageException($"{option} {path}: there is no folder {folder} to write into");
     }
 

@@ -86,7 +86,7 @@ internal static class WindowRun
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var whole = Path.GetFullPath(path);
+        var whole = AtomicFile.TargetOf(path);
         // The picture's kind goes by the name's ending, so the temporary name keeps it.
         var temporary = Path.Combine(Path.GetDirectoryName(whole)!, Path.GetFileNameWithoutExtension(whole) + ".tmp" + Path.GetExtension(whole));
         var saved = Raylib.ExportImage(image, temporary);

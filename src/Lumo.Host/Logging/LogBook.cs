@@ -15,7 +15,8 @@ public sealed record LogEntry(string Line, int Frame)
 /// One log stream (the game log, or the host's faults). A line written again while its run of
 /// repeats goes on is counted on its entry, whatever else is written in between, so a lost level
 /// that writes "ShowBannerAd" every frame, or two broken components faulting in turn, keep one entry
-/// each and print once, with the count, when their run ends.
+/// each and print once, with the count, when their run ends. Memory holds the last
+/// <see cref="MaxEntries"/> entries; what is printed does not depend on it.
 /// </summary>
 public sealed class LogBook
 {
@@ -25,6 +26,9 @@ public sealed class LogBook
     /// </summary>
     public const int RunGapFrames = 10;
 
+    /// <summary>A long session of restarts writes hundreds of thousands of entries; the last ten thousand tell what happened.</summary>
+    public const int MaxEntries = 10_000;
+
     private readonly List<LogEntry> entries = new();
     private readonly List<LogEntry> running = new();
     private readonly TextWriter? echo;
@@ -32,6 +36,9 @@ public sealed class LogBook
     public LogBook(TextWriter? echo) => this.echo = echo;
 
     public IReadOnlyList<LogEntry> Entries => entries;
+
+    /// <summary>Earlier entries no longer held, the oldest first to go.</summary>
+    public int Dropped { get; private set; }
 
     public void Write(string line, int frame)
     {
@@ -43,6 +50,12 @@ public sealed class LogBook
             return;
         }
         var started = new LogEntry(line, frame);
+        if (entries.Count == MaxEntries)
+        {
+            // A dropped entry still running keeps counting and is printed when its run ends.
+            entries.RemoveAt(0);
+            Dropped++;
+        }
         entries.Add(started);
         running.Add(started);
     }

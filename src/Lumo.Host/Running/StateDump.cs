@@ -33,7 +33,9 @@ public static class StateDump
         foreach (var (key, value) in engine.Store.Values.OrderBy(p => p.Key, StringComparer.Ordinal)) json.WriteNumber(key, value);
         json.WriteEndObject();
         WriteLog(json, "log", engine.Log);
+        json.WriteNumber("logDropped", engine.Log.Dropped);
         WriteLog(json, "faults", engine.Faults);
+        json.WriteNumber("faultsDropped", engine.Faults.Dropped);
         json.WriteStartArray("adverts");
         if (engine.Adverts is RecordingAdverts recorded)
             foreach (var request in recorded.Requests)

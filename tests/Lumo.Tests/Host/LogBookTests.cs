@@ -48,4 +48,43 @@ public sealed class LogBookTests
         Assert.Equal(["A: missing reference", "B: missing reference"], log.Entries.Select(e => e.Line));
         Assert.Equal([300 / every, 300 / every], log.Entries.Select(e => e.Repeat));
     }
+
+    /// <summary>A long session holds its last entries and counts the rest; what it prints is every line
+    /// as before, the one still running when it was dropped included.</summary>
+    [Fact]
+    public void MemoryHoldsTheLastEntriesAndCountsTheDroppedWhilePrintingEveryLine()
+    {
+        var printed = new StringWriter();
+        var log = new LogBook(printed);
+        var lines = LogBook.MaxEntries + 2_500;
+        log.Write("Running", 0);
+        for (var i = 1; i < lines; i++)
+        {
+            log.Write("Line " + i, i);
+            log.Write("Running", i);
+            log.EndFrame(i);
+        }
+        log.Flush();
+
+        Assert.Equal(LogBook.MaxEntries, log.Entries.Count);
+        Assert.Equal(lines - LogBook.MaxEntries, log.Dropped);
+        Assert.Equal("Line 2500", log.Entries[0].Line);
+        Assert.Equal("Line " + (lines - 1), log.Entries[^1].Line);
+        var output = printed.ToString().ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(lines, output.Length);
+        Assert.Contains($"Running (x{lines})", output);
+    }
+
+    [Fact]
+    public void TheDumpSaysHowManyLogEntriesWereDropped()
+    {
+        using var game = new Lumo.Tests.Harness.TestGame("Lumo1");
+        for (var i = 0; i <= LogBook.MaxEntries; i++) game.Engine.Log.Write("Entry " + i, i * LogBook.RunGapFrames);
+        using var output = new MemoryStream();
+        StateDump.Write(game.Engine, output);
+        using var dump = System.Text.Json.JsonDocument.Parse(output.ToArray());
+        Assert.Equal(LogBook.MaxEntries, dump.RootElement.GetProperty("log").GetArrayLength());
+        // Level 1's start wrote one line before these.
+        Assert.Equal(2, dump.RootElement.GetProperty("logDropped").GetInt32());
+    }
 }

@@ -38,7 +38,7 @@ public sealed class StoreTests : IDisposable
         var store = Open();
 
         Assert.Empty(store.Values);
-        Assert.False(File.Exists(StoreFile), "the broken file is moved out of the way");
+        Assert.Equal("{}", File.ReadAllText(StoreFile));
         var aside = Assert.Single(Directory.GetFiles(folder, IntStore.FileName + ".unreadable-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Contains("cannot be read", Assert.Single(faults));
@@ -63,5 +63,93 @@ public sealed class StoreTests : IDisposable
         store.WriteStep = null;
         store.Set("point", 3);
         Assert.Equal(3, Open().GetOrZero("point"));
+    }
+
+    public static TheoryData<string, string, string> PartlyReadable => new()
+    {
+        // the file, what stands after it is read, the key the fault names
+        { """{"point": "five", "num": 1}""", """{"num":1}""", "point" },
+        { """{"point": 1e39, "num": 1, "Ads": 2}""", """{"num":1,"Ads":2}""", "point" },
+        { """{"point": 2.5, "num": 1}""", """{"num":1}""", "point" },
+        { """{"num": 1, "point": null}""", """{"num":1}""", "point" },
+        { """{"num": [1], "point": 4}""", """{"point":4}""", "num" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartlyReadable))]
+    public void EachReadableValueStandsAndOnlyAFileWithAnUnreadableOneIsKeptAside(string content, string kept, string key)
+    {
+        File.WriteAllText(StoreFile, content);
+        var store = Open();
+
+        Assert.Equal(kept, System.Text.Json.JsonSerializer.Serialize(store.Values));
+        Assert.Equal(kept, File.ReadAllText(StoreFile));
+        var aside = Assert.Single(Directory.GetFiles(folder, IntStore.FileName + ".unreadable-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        var fault = Assert.Single(faults);
+        Assert.Contains($"\"{key}\" cannot be read", fault);
+
+        // Read again, the file is sound and nothing more is set aside.
+        Open();
+        Assert.Single(Directory.GetFiles(folder, IntStore.FileName + ".unreadable-*"));
+        Assert.Single(faults);
+    }
+
+    [Fact]
+    public void AStoreThatCannotBeOpenedIsLeftAsItIsAndTheGameRunsOnItsDefaults()
+    {
+        // A link that leads round to itself cannot be opened by anyone, root included.
+        File.CreateSymbolicLink(StoreFile, StoreFile);
+        var store = Open();
+        store.Set("point", 3);
+
+        Assert.Equal(3, store.GetOrZero("point"));
+        Assert.Equal(StoreFile, new FileInfo(StoreFile).LinkTarget);
+        Assert.Equal([StoreFile], Directory.GetFiles(folder));
+        Assert.Contains("cannot be opened", Assert.Single(faults));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AStoreThePlayerMayNotReadIsLeftAsItIs()
+    {
+        File.WriteAllText(StoreFile, """{"point": 4, "num": 1}""");
+        File.SetUnixFileMode(StoreFile, UnixFileMode.None);
+        try
+        {
+            if (CanRead(StoreFile)) Assert.Skip("this user reads any file (root): the link loop above stands for a store that cannot be opened");
+            var store = Open();
+            store.Set("point", 3);
+            Assert.Equal(3, store.GetOrZero("point"));
+            Assert.Contains("cannot be opened", Assert.Single(faults));
+        }
+        finally { File.SetUnixFileMode(StoreFile, UnixFileMode.UserRead | UnixFileMode.UserWrite); }
+        Assert.Equal("""{"point": 4, "num": 1}""", File.ReadAllText(StoreFile));
+    }
+
+    private static bool CanRead(string file)
+    {
+        try { File.ReadAllBytes(file); return true; }
+        catch (UnauthorizedAccessException) { return false; }
+    }
+
+    [Fact]
+    public void AStoreKeptBehindALinkIsWrittenThroughIt()
+    {
+        var elsewhere = Directory.CreateTempSubdirectory("lumo-store-target-").FullName;
+        try
+        {
+            var target = Path.Combine(elsewhere, "lives.json");
+            File.WriteAllText(target, """{"point": 4}""");
+            File.CreateSymbolicLink(StoreFile, target);
+
+            Open().Set("point", 2);
+
+            Assert.Equal(target, new FileInfo(StoreFile).LinkTarget);
+            Assert.Equal(2, Open().GetOrZero("point"));
+            Assert.Equal("""{"point":2}""", File.ReadAllText(target));
+            Assert.Empty(faults);
+        }
+        finally { Directory.Delete(elsewhere, recursive: true); }
     }
 }

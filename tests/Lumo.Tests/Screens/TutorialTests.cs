@@ -27,6 +27,16 @@ public class TutorialTests
     }
 
     [Fact]
+    public void NextStandsInOnePlaceOnEveryPageAndPlayTakesItsPlaceOnTheLast()
+    {
+        using var game = new TestGame("tutorial");
+        var pages = game.Get("Pages").Children;
+        var forward = pages.Select((page, i) => game.Get($"Pages/{page.Name}/{(i == pages.Count - 1 ? "Play" : "Forward")}")).ToList();
+        Assert.All(forward, f => Assert.True(f.Position == forward[0].Position, $"{f.Path} stands at {f.Position}, the first page's Next at {forward[0].Position}"));
+        Assert.All(pages.Skip(1), page => Assert.NotEqual(forward[0].Position, game.Get($"Pages/{page.Name}/Previous").Position));
+    }
+
+    [Fact]
     public void PagingStopsAtBothEnds()
     {
         using var game = new TestGame("tutorial");
