@@ -26,10 +26,17 @@ internal readonly struct JsonRead(SceneFaults faults, string objectPath, JsonObj
     public TEnum? Choice<TEnum>(JsonNode? node, string field) where TEnum : struct, Enum
     {
         if (String(node, field) is not { } name) return null;
-        foreach (var value in Enum.GetValues<TEnum>())
-            if (name == value.ToString().ToLowerInvariant()) return value;
-        Fault(field, $"\"{name}\" is not one of {string.Join(", ", Enum.GetNames<TEnum>().Select(n => n.ToLowerInvariant()))}");
+        foreach (var (written, value) in ChoiceNames<TEnum>.All)
+            if (name == written) return value;
+        Fault(field, $"\"{name}\" is not one of {string.Join(", ", ChoiceNames<TEnum>.All.Select(n => n.Written))}");
         return null;
+    }
+
+    /// <summary>A set's members as scene files write them, worked out once: every dot's look reads one.</summary>
+    private static class ChoiceNames<TEnum> where TEnum : struct, Enum
+    {
+        public static readonly (string Written, TEnum Value)[] All =
+            Enum.GetValues<TEnum>().Select(static v => (v.ToString().ToLowerInvariant(), v)).ToArray();
     }
 
     public bool? Bool(JsonNode? node, string field)

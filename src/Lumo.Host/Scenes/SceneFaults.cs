@@ -14,11 +14,15 @@ internal sealed class SceneFaults(string file)
     public IReadOnlyList<string> Lines => lines;
     public bool Any => lines.Count > 0;
 
+    /// <summary>Every fault told so far, repeats included: what a part of the load found can be told by the count before and after it.</summary>
+    public int Told { get; private set; }
+
     public void Add(string objectPath, string field, string problem) => AddIn(File, objectPath, field, problem);
 
     /// <param name="file">the file that holds the fault: the scene's, or a template's with the scene that included it</param>
     public void AddIn(string file, string objectPath, string field, string problem)
     {
+        Told++;
         var line = $"{file}: {(objectPath.Length == 0 ? "(scene)" : objectPath)}: {field}: {problem}";
         if (seen.Add(line)) lines.Add(line);
     }

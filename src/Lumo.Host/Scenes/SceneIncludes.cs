@@ -98,31 +98,13 @@ internal static class SceneIncludes
             faults.AddIn(here, where, "include", $"no template named \"{name}\"");
             return none;
         }
-        if (SceneJson.ReadObject(file, out var problem) is not { } root)
-        {
-            faults.AddIn(here, where, field, $"template {Path.GetFileName(file)} cannot be read: {problem}");
-            return none;
-        }
-        // A template file may name the schema for editors; it is no part of the object.
-        root.Remove("$schema");
         string[] inner = [.. chain, name];
-        var templateFile = FileOf(inner, faults);
-        var values = TemplateValues.Read(root, item["with"], faults, where, field, here, templateFile);
-        var isList = root.ContainsKey("objects");
-        if (isList && root.Count > 1)
-            faults.AddIn(templateFile, where, field, "a template of several objects holds only \"objects\", \"values\" and \"defaults\"");
-        var body = values.Fill(isList ? root["objects"] : new JsonArray(root));
-        if (body is not JsonArray written)
-        {
-            faults.AddIn(templateFile, where, field, "the template's \"objects\" must be a list of objects");
-            return none;
-        }
-        foreach (var entry in written)
-            if (entry is JsonObject writtenObject) SceneOrigin.Stamp(writtenObject, templateFile);
-        // A template may itself include others.
-        var result = ExpandList(written, field, catalog, faults, where, inner);
-        if (result is null || result.Count == 0) return none;
-        var objects = result.Select(o => (JsonObject)o!.DeepClone()).ToList();
+        // What an include expands to depends on the file, the values it passes, the templates around it
+        // and the scene its origins name; the include's overrides are applied to each copy afterwards.
+        var cacheKey = string.Join("\u0001", file, faults.File, string.Join("/", chain), item["with"]?.ToJsonString() ?? "");
+        var expansion = TemplateCache.Expansion(cacheKey) ?? Expand(file, item, catalog, faults, where, here, field, inner, cacheKey);
+        if (expansion is null) return none;
+        var (isList, objects) = expansion;
 
         if (item["override"] is { } overrides)
         {
@@ -138,6 +120,39 @@ internal static class SceneIncludes
                 }
         }
         return objects;
+    }
+
+    /// <summary>Reads the template and expands what it holds; an expansion that told no fault is kept for the next include of its key.</summary>
+    private static TemplateCache.Expanded? Expand(string file, JsonObject item, SceneCatalog catalog, SceneFaults faults, string where,
+        string here, string field, string[] inner, string key)
+    {
+        var told = faults.Told;
+        if (TemplateCache.Read(file, out var problem) is not { } root)
+        {
+            faults.AddIn(here, where, field, $"template {Path.GetFileName(file)} cannot be read: {problem}");
+            return null;
+        }
+        // A template file may name the schema for editors; it is no part of the object.
+        root.Remove("$schema");
+        var templateFile = FileOf(inner, faults);
+        var values = TemplateValues.Read(root, item["with"], faults, where, field, here, templateFile);
+        var isList = root.ContainsKey("objects");
+        if (isList && root.Count > 1)
+            faults.AddIn(templateFile, where, field, "a template of several objects holds only \"objects\", \"values\" and \"defaults\"");
+        var body = values.Fill(isList ? root["objects"] : new JsonArray(root));
+        if (body is not JsonArray written)
+        {
+            faults.AddIn(templateFile, where, field, "the template's \"objects\" must be a list of objects");
+            return null;
+        }
+        foreach (var entry in written)
+            if (entry is JsonObject writtenObject) SceneOrigin.Stamp(writtenObject, templateFile);
+        // A template may itself include others.
+        var result = ExpandList(written, field, catalog, faults, where, inner);
+        if (result is null || result.Count == 0) return null;
+        var expansion = new TemplateCache.Expanded(isList, result.Select(static o => (JsonObject)o!.DeepClone()).ToList());
+        if (faults.Told == told) TemplateCache.Keep(key, expansion);
+        return expansion;
     }
 
     private static JsonObject? NavigateList(List<JsonObject> objects, string path)

@@ -20,6 +20,7 @@ internal static class SceneLoader
     public static (Scene? Scene, IReadOnlyList<string> Faults) Build(Engine engine, string name)
     {
         if (!engine.Catalog.TryGetScene(name, out var file)) return (null, [$"no scene named \"{name}\""]);
+        TemplateCache.DropChanged();
         if (SceneJson.ReadObject(file, out var problem) is not { } root)
         {
             var unread = new SceneFaults(Path.GetFileName(file));

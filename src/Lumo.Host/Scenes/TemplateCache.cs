@@ -1,0 +1,67 @@
+using System.Collections.Concurrent;
+using System.Text.Json.Nodes;
+
+namespace Lumo.Host;
+
+/// <summary>
+/// Template files read once per process. A level includes the same dot template dozens of times (a
+/// generated field, thousands): each file is parsed once, and each include without faults is
+/// expanded once and then handed out as a fresh copy of its expansion, to which the include's own
+/// overrides are applied. A file changed on disk since it was read is read again at the next scene
+/// load; <see cref="Forget"/> drops a file at once (the editor's watch calls it when a file changes).
+/// </summary>
+public static class TemplateCache
+{
+    private sealed record Parsed(JsonObject? Root, string Problem, DateTime Written, long Length);
+
+    private static readonly ConcurrentDictionary<string, Parsed> parsed = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Expanded> expanded = new(StringComparer.Ordinal);
+
+    /// <summary>What an include stands for before its overrides: the template's objects, and whether the file held a list of them.</summary>
+    internal sealed record Expanded(bool IsList, List<JsonObject> Objects)
+    {
+        public Expanded Copy() => new(IsList, Objects.Select(static o => (JsonObject)o.DeepClone()).ToList());
+    }
+
+    /// <summary>Drops what was read of <paramref name="file"/> and every expansion (any may include it).</summary>
+    public static void Forget(string file)
+    {
+        parsed.TryRemove(Path.GetFullPath(file), out _);
+        expanded.Clear();
+    }
+
+    /// <summary>Before a scene load: a template file that changed on disk since it was read is read again.</summary>
+    internal static void DropChanged()
+    {
+        foreach (var (file, entry) in parsed)
+        {
+            var (written, length) = Stamp(file);
+            if (written != entry.Written || length != entry.Length) Forget(file);
+        }
+    }
+
+    /// <summary>A copy of the file's object as parsed, or null and why it cannot be read.</summary>
+    internal static JsonObject? Read(string file, out string problem)
+    {
+        var entry = parsed.GetOrAdd(Path.GetFullPath(file), static path =>
+        {
+            var (written, length) = Stamp(path);
+            var root = SceneJson.ReadObject(path, out var why);
+            return new Parsed(root, why, written, length);
+        });
+        problem = entry.Problem;
+        return (JsonObject?)entry.Root?.DeepClone();
+    }
+
+    /// <summary>A fresh copy of an include's expansion made before, or null.</summary>
+    internal static Expanded? Expansion(string key) => expanded.TryGetValue(key, out var kept) ? kept.Copy() : null;
+
+    /// <summary>Keeps a copy of an include's expansion, found without a fault, for the next include of the same key.</summary>
+    internal static void Keep(string key, Expanded expansion) => expanded[key] = expansion.Copy();
+
+    private static (DateTime Written, long Length) Stamp(string file)
+    {
+        var info = new FileInfo(file);
+        return info.Exists ? (info.LastWriteTimeUtc, info.Length) : (default, -1);
+    }
+}
