@@ -18,9 +18,6 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
     private const float EdgePixels = 4f;
     private const float CornerPixels = 18f;
 
-    // Kept as one delegate: sorting through an IComparer makes a new delegate on every sort.
-    private static readonly Comparison<GameObject> Order = DrawOrder.Compare;
-
     private readonly List<GameObject> drawn = new();
 
     /// <summary>The effects that may move, scale, fade or tint an object as it is drawn.</summary>
@@ -50,7 +47,8 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
             var item = objects[i];
             if (item.ActiveInHierarchy && !item.IsDestroyed && (item.Look is not null || item.Control is not null)) drawn.Add(item);
         }
-        drawn.Sort(Order);
+        // A static method group is one delegate the compiler keeps, so the sort allocates nothing.
+        drawn.Sort(DrawOrder.Compare);
         pointerAt = pointer;
         held = engine.Pointer.Held;
         hoveredControl = engine.ControlAt(pointer);

@@ -55,7 +55,7 @@ public class LevelPlayTests
         var (row, way) = Level(key);
         Assert.True(row.Start == way.Win!.Count(LevelWays.IsCounterDot), $"{row}: the way takes every counter dot");
         using var game = new TestGame(row.Scene);
-        game.Grab(Walking.LevelMainDot);
+        game.Grab();
         Walk(game, row, way.Win!);
         game.Settle();
         if (row.WinFlag is not null)
@@ -75,7 +75,7 @@ public class LevelPlayTests
         var (row, way) = Level(key);
         using var game = new TestGame(row.Scene);
         var goal = GoalOf(game, row);
-        game.Grab(Walking.LevelMainDot);
+        game.Grab();
         Walk(game, row, [.. way.Win!.Where(step => step != goal)]);
         game.Settle();
 
@@ -91,7 +91,7 @@ public class LevelPlayTests
     {
         var (row, way) = Level(key);
         using var game = new TestGame(row.Scene);
-        game.Grab(Walking.LevelMainDot);
+        game.Grab();
         Walk(game, row, [.. way.Win!.Where(LevelWays.IsCounterDot)]);
         game.Settle();
         AssertAtZeroNotWonNotLost(game, row, "without the numbered dots");
@@ -116,7 +116,7 @@ public class LevelPlayTests
     {
         var (row, way) = Level(key);
         using var game = new TestGame(row.Scene);
-        game.Grab(Walking.LevelMainDot);
+        game.Grab();
         Walk(game, row, Skipping(game, way.Win!, skipped));
         game.Settle();
         AssertAtZeroNotWonNotLost(game, row, $"without {skipped}");
@@ -135,7 +135,7 @@ public class LevelPlayTests
         using var game = new TestGame(row.Scene);
         var dot = game.Get(hazard.Way[^1]);
         bool? staysWhenTouched = dot.GetComponent(nameof(playerdont1)) is not null ? true : dot.GetComponent(nameof(playerdont)) is not null ? false : null;
-        game.Grab(Walking.LevelMainDot);
+        game.Grab();
         Walk(game, row, hazard.Way[..^1]);
         game.Follow(hazard.Way[^1]);
         game.Settle();
@@ -195,14 +195,14 @@ public class LevelPlayTests
     {
         var win = LevelWays.Row("10").Win!;
         using var game = new TestGame("Lumo10");
-        game.Grab(Walking.LevelMainDot);
+        game.Grab();
         game.Follow(Skipping(game, win, "Order6"));
         Assert.False(game.Flag("playersix10.Wins"), "first visit: the ordered dot at 6 missed, no win");
         game.Release();
 
         // Second visit: the four ordered dots of the top row are passed by, the missing one is touched.
         Restart(game);
-        game.Grab(Walking.LevelMainDot);
+        game.Grab();
         var way = win;
         foreach (var passedBy in new[] { "Order10", "Order9", "Order8", "Order7" }) way = Skipping(game, way, passedBy);
         game.Follow(way);
@@ -291,7 +291,7 @@ public class LevelPlayTests
     {
         using var game = new TestGame(scene);
         var trap = game.Get(LevelWays.Trap);
-        return Vector3.Distance(trap.Position, game.Position(Walking.LevelMainDot)) < trap.Collider!.Radius;
+        return Vector3.Distance(trap.Position, game.Position(game.MainDot())) < trap.Collider!.Radius;
     }
 
     private static IEnumerable<LevelWay> GatedWays() =>
