@@ -25,6 +25,9 @@ internal sealed record Options
     public string? Screenshot { get; init; }
     public bool Stats { get; init; }
 
+    /// <summary>The window starts without sound (M still turns it on).</summary>
+    public bool Mute { get; init; }
+
     /// <summary>The scene and template files <c>--check</c> checks instead of running the game.</summary>
     public IReadOnlyList<string>? Check { get; init; }
 

@@ -35,6 +35,7 @@ internal static class WindowRun
         var text = new TextPainter(engine.ReportFault);
         var images = new ImageShelf(Path.Combine(SceneCatalog.DefaultFolder, "images"), engine.ReportFault);
         var effects = new Effects.WindowEffects();
+        var sounds = new Sound.CueSounds(engine, options.Mute);
         var scene = new SceneRenderer(text, images) { Dressing = effects };
         var advertPainter = new AdvertPainter(text);
         var canvas = new Canvas();
@@ -47,6 +48,7 @@ internal static class WindowRun
             player = session.Script?.StateAt(frame) ?? PointerState.Next(player, ButtonDown(), box.ToVirtual(PointerPosition()));
             session.Frame(options.FrameTime ?? Raylib.GetFrameTime(), player, adverts!.Filter(player));
             effects.Observe(engine);
+            sounds.Observe(engine);
 
             canvas.Fit(box);
             canvas.Begin(Paint.Canvas);
@@ -66,6 +68,7 @@ internal static class WindowRun
 
         session.FramesDone();
         effects.Dispose();
+        sounds.Dispose();
         canvas.Dispose();
         images.Dispose();
         text.Dispose();
