@@ -12,7 +12,7 @@ internal static class CommandLine
         string? scene = null, dataFolder = null, replay = null, record = null, dump = null, screenshot = null;
         int? frames = null, benchRender = null;
         float? frameTime = null;
-        bool headless = false, stats = false;
+        bool headless = false, stats = false, mute = false;
         List<string>? check = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -32,6 +32,7 @@ internal static class CommandLine
                 case "--screenshot": screenshot = Value(args, ref i); break;
                 case "--stats": stats = true; break;
                 case "--bench-render": benchRender = FrameCount(Value(args, ref i), option); break;
+                case "--mute": mute = true; break;
                 case "--check": check = [.. args.Skip(i + 1)]; i = args.Count; break;
                 default: throw new UsageException($"unknown option \"{option}\" (lumo --help lists the options)");
             }
@@ -55,6 +56,7 @@ internal static class CommandLine
             Screenshot = screenshot,
             Stats = stats,
             BenchRender = benchRender,
+            Mute = mute,
             Check = check,
         };
     }

@@ -21,6 +21,7 @@ internal static class Help
           --frames N                    window: end after N frames
           --stats                       on exit, print one line per figure: name value unit
           --bench-render N              window: N frames of the game's drawing against bare drawing of the same items
+          --mute                        window: start without sound (M turns it on and off)
           --check FILE...               check scene and template files as the game loads them: every fault, one a line;
                                         exit 0 when all are sound, else 2
           -h, --help                    print this help and exit

@@ -27,6 +27,8 @@ internal sealed record Options
 
     /// <summary>Frames of <c>--bench-render</c>: the game's drawing against bare drawing of the same items.</summary>
     public int? BenchRender { get; init; }
+    /// <summary>The window starts without sound (M still turns it on).</summary>
+    public bool Mute { get; init; }
 
     /// <summary>The scene and template files <c>--check</c> checks instead of running the game.</summary>
     public IReadOnlyList<string>? Check { get; init; }

@@ -18,9 +18,6 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
     private const float EdgePixels = 4f;
     private const float CornerPixels = 18f;
 
-    // Kept as one delegate: sorting through an IComparer makes a new delegate on every sort.
-    private static readonly Comparison<GameObject> Order = DrawOrder.Compare;
-
     private readonly List<GameObject> drawn = new();
     private GameObject? backdrop;
 
@@ -61,7 +58,8 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
             var item = objects[i];
             if (item.ActiveInHierarchy && !item.IsDestroyed && (item.Look is not null || item.Control is not null)) drawn.Add(item);
         }
-        drawn.Sort(Order);
+        // A static method group is one delegate the compiler keeps, so the sort allocates nothing.
+        drawn.Sort(DrawOrder.Compare);
         if (drawn.Count > 0 && CoversAll(scene.Camera, drawn[0]) && Dressing?.Dresses(drawn[0], new View(scene.Camera, pixels)) != true)
         {
             backdrop = drawn[0];

@@ -27,27 +27,30 @@ internal static class WindowRun
         var engine = session.Engine;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(StartWidth, StartHeight, "Lumo");
+        WindowFrame.Open(StartWidth, StartHeight);
         // A display that is named but cannot be reached fails here; any further raylib call would crash.
         if (!Raylib.IsWindowReady()) throw new UsageException("the window cannot be opened on this display (raylib's warning above says why)");
         Raylib.SetTargetFPS(60);
         var text = new TextPainter(engine.ReportFault);
         var images = new ImageShelf(Path.Combine(SceneCatalog.DefaultFolder, "images"), engine.ReportFault);
         var effects = new Effects.WindowEffects();
+        var sounds = new Sound.CueSounds(engine, options.Mute);
         var canvas = new Canvas();
         var atlas = new DotAtlas(canvas);
         var scene = new SceneRenderer(text, images) { Dressing = effects, Atlas = atlas };
         var advertPainter = new AdvertPainter(text);
         var screenshotFailed = false;
 
+        var window = new WindowFrame();
         var player = default(PointerState);
         void Frame(int frame, string? screenshot)
         {
+            window.Update(adverts!.FullScreenUp ? ScreenAdverts.CloseBox.Contains(player.Position) : scene.PointerOnButton);
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             player = session.Script?.StateAt(frame) ?? PointerState.Next(player, ButtonDown(), box.ToVirtual(PointerPosition()));
             session.Frame(options.FrameTime ?? Raylib.GetFrameTime(), player, adverts!.Filter(player));
             effects.Observe(engine);
+            sounds.Observe(engine);
 
             canvas.Fit(box);
             Raylib.BeginDrawing();
@@ -73,6 +76,7 @@ internal static class WindowRun
         session.FramesDone();
         effects.Dispose();
         atlas.Dispose();
+        sounds.Dispose();
         canvas.Dispose();
         images.Dispose();
         text.Dispose();

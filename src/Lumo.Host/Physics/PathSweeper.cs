@@ -111,7 +111,8 @@ internal sealed class PathSweeper
     private readonly record struct SweepHit(int Segment, float At, GameObject Other);
 
     /// <summary>In the order the path met them. An insertion sort: a step meets a handful of dots at
-    /// most, and the library sort would box its comparer on every call.</summary>
+    /// most, where it is as quick as any, and it is stable, so dots met at the same point of the path
+    /// keep the order in which they were found.</summary>
     private static void SortByPath(Span<SweepHit> found)
     {
         for (var i = 1; i < found.Length; i++)

@@ -17,8 +17,9 @@ public sealed class DesktopAppTests : IDisposable
     private void InstallBrowser()
     {
         var browser = Path.Combine(folder, "xdg-open");
-        // Shell built-ins only: the PATH holds nothing but this stand-in.
-        File.WriteAllText(browser, $"#!/bin/sh\nprintf '%s\\n' \"$#\" \"$@\" > '{Arguments}'\n");
+        // Shell built-ins only: the PATH holds nothing but this stand-in. Each start adds its count
+        // of arguments and the arguments, so a start that should not have been is never written over.
+        File.WriteAllText(browser, $"#!/bin/sh\nprintf '%s\\n' \"$#\" \"$@\" >> '{Arguments}'\n");
         File.SetUnixFileMode(browser, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
@@ -29,10 +30,16 @@ public sealed class DesktopAppTests : IDisposable
         var app = new DesktopApp(faults.Add);
         const string address = "https://example.org/page?q=1;touch%20x&y=$(id)";
         app.OpenWebPage(address);
-        for (var wait = 0; wait < 100 && (!File.Exists(Arguments) || File.ReadAllLines(Arguments).Length < 2); wait++) Thread.Sleep(100);
-        Assert.True(File.Exists(Arguments), $"xdg-open was not started; faults: {string.Join("; ", faults)}");
-        Assert.Equal(["1", address], File.ReadAllLines(Arguments));
+        Assert.Equal(["1", address], ArgumentsOnceWritten());
         Assert.Equal([address], app.Opened);
+    }
+
+    /// <summary>What the stand-in browser wrote, once it has written one start's worth.</summary>
+    private string[] ArgumentsOnceWritten()
+    {
+        for (var wait = 0; wait < 200 && (!File.Exists(Arguments) || File.ReadAllLines(Arguments).Length < 2); wait++) Thread.Sleep(50);
+        Assert.True(File.Exists(Arguments), $"xdg-open was not started; faults: {string.Join("; ", faults)}");
+        return File.ReadAllLines(Arguments);
     }
 
     public static TheoryData<string, string, string> Refusals => new()
@@ -46,12 +53,17 @@ public sealed class DesktopAppTests : IDisposable
     [MemberData(nameof(Refusals))]
     public void WhatCannotBeOpenedIsAFaultAndNoCrash(string name, string url, string fault)
     {
-        if (name != "no browser installed") InstallBrowser();
+        var browser = name != "no browser installed";
+        if (browser) InstallBrowser();
         var app = new DesktopApp(faults.Add);
         app.OpenWebPage(url);
-        Thread.Sleep(200);
         Assert.True(faults.Count == 1 && faults[0].Contains(fault, StringComparison.Ordinal), $"{name}: faults: {string.Join("; ", faults)}");
-        Assert.False(File.Exists(Arguments), $"{name}: nothing may be started");
+        if (!browser) return;
+        Assert.True(app.Opened.Count == 0, $"{name}: nothing may be handed to the browser");
+        // A page that may open, after it: once the browser has written that one, it is all it wrote.
+        const string after = "https://example.org/after";
+        app.OpenWebPage(after);
+        Assert.True(ArgumentsOnceWritten() is ["1", after], $"{name}: only the page after it may be started: {string.Join(" | ", File.ReadAllLines(Arguments))}");
     }
 
     public void Dispose()

@@ -18,7 +18,7 @@ public sealed class Replays : IDisposable
     {
         game = new TestGame(scene);
         Frame = start;
-        at = game.ScreenOf(Walking.LevelMainDot);
+        at = game.ScreenOf(game.MainDot());
         Line("down");
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumo.Game.Level;
 using Lumo.Host;
 
 namespace Lumo.Tests.Harness;
@@ -6,13 +7,18 @@ namespace Lumo.Tests.Harness;
 /// <summary>How the dot tests touch dots and read the state blocks, by the names the rules give them.</summary>
 public static class Touching
 {
-    public const string MainDot = "Level/Playermain";
     public const string PlayerLine = "This is a Player";
 
+    /// <summary>The path of the main dot, the object the game's rules press by its name, wherever the
+    /// scene puts it (a level at its top, a probe scene inside "Level").</summary>
+    public static string MainDot(this TestGame game)
+        => game.Scene.Objects.FirstOrDefault(o => o.Name == ShowObj.MainDot)?.Path
+           ?? throw new InvalidOperationException($"{game.Scene.Name} has no object named {ShowObj.MainDot}");
+
     /// <summary>Presses the main dot and waits the frame in which the pointer appears.</summary>
-    public static void Grab(this TestGame game, string mainDot = MainDot)
+    public static void Grab(this TestGame game)
     {
-        game.Press(mainDot);
+        game.Press(game.MainDot());
         game.Frame();
         Assert.True(game.Find("Pointer") is not null, $"{game.Scene.Name}: pressing the main dot made no pointer");
     }

@@ -11,15 +11,13 @@ namespace Lumo.Tests.Harness;
 /// </summary>
 public static class Walking
 {
-    public const string LevelMainDot = "Playermain";
-
     /// <summary>Screen pixels the finger moves in one frame: small against any dot.</summary>
     private const float StepPixels = 24f;
 
     /// <summary>A whole attempt at a level: the press on the main dot, the way, and the frames that see its last contact.</summary>
     public static void Play(this TestGame game, params string[] way)
     {
-        game.Grab(LevelMainDot);
+        game.Grab();
         game.Follow(way);
         game.Settle();
     }

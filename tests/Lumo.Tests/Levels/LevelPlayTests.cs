@@ -55,7 +55,7 @@ public class LevelPlayTests
         var (row, way) = Level(key);
         Assert.True(row.Start == way.Win!.Count(LevelWays.IsCounterDot), $"{row}: the way takes every counter dot");
         using var game = new TestGame(row.Scene);
-        game.Grab(Walking.LevelMainDot);
+        game.Grab();
         Walk(game, row, way.Win!);
         game.Settle();
         if (row.WinFlag is not null)
@@ -75,12 +75,13 @@ public class LevelPlayTests
         var (row, way) = Level(key);
         using var game = new TestGame(row.Scene);
         var goal = GoalOf(game, row);
-        game.Grab(Walking.LevelMainDot);
-        Walk(game, row, [.. way.Win!.Where(step => step != goal)]);
+        var (there, back) = ToTheTrap(way.Missed, way.Win!.Where(step => step != goal), way.Back);
+        game.Grab();
+        Walk(game, row, there);
         game.Settle();
 
         AssertAtZeroNotWonNotLost(game, row, $"without {goal}");
-        game.Follow([.. way.Back ?? [], LevelWays.Trap]);
+        game.Follow(back);
         game.Settle();
         game.AssertLost(row, $"{LevelWays.Trap} at 0 without {goal}");
     }
@@ -91,8 +92,9 @@ public class LevelPlayTests
     {
         var (row, way) = Level(key);
         using var game = new TestGame(row.Scene);
-        game.Grab(Walking.LevelMainDot);
-        Walk(game, row, [.. way.Win!.Where(LevelWays.IsCounterDot)]);
+        var (there, back) = ToTheTrap(way.Alone, way.Win!.Where(LevelWays.IsCounterDot), way.Back);
+        game.Grab();
+        Walk(game, row, there);
         game.Settle();
         AssertAtZeroNotWonNotLost(game, row, "without the numbered dots");
 
@@ -103,7 +105,7 @@ public class LevelPlayTests
         }
         else
         {
-            game.Follow([.. way.Back ?? [], LevelWays.Trap]);
+            game.Follow(back);
             game.Settle();
         }
         game.AssertLost(row, pressAgain ? "a new press on the main dot, through the trap," : "going back through the trap");
@@ -116,7 +118,7 @@ public class LevelPlayTests
     {
         var (row, way) = Level(key);
         using var game = new TestGame(row.Scene);
-        game.Grab(Walking.LevelMainDot);
+        game.Grab();
         Walk(game, row, Skipping(game, way.Win!, skipped));
         game.Settle();
         AssertAtZeroNotWonNotLost(game, row, $"without {skipped}");
@@ -135,7 +137,7 @@ public class LevelPlayTests
         using var game = new TestGame(row.Scene);
         var dot = game.Get(hazard.Way[^1]);
         bool? staysWhenTouched = dot.GetComponent(nameof(playerdont1)) is not null ? true : dot.GetComponent(nameof(playerdont)) is not null ? false : null;
-        game.Grab(Walking.LevelMainDot);
+        game.Grab();
         Walk(game, row, hazard.Way[..^1]);
         game.Follow(hazard.Way[^1]);
         game.Settle();
@@ -195,14 +197,14 @@ public class LevelPlayTests
     {
         var win = LevelWays.Row("10").Win!;
         using var game = new TestGame("Lumo10");
-        game.Grab(Walking.LevelMainDot);
+        game.Grab();
         game.Follow(Skipping(game, win, "Order6"));
         Assert.False(game.Flag("playersix10.Wins"), "first visit: the ordered dot at 6 missed, no win");
         game.Release();
 
         // Second visit: the four ordered dots of the top row are passed by, the missing one is touched.
         Restart(game);
-        game.Grab(Walking.LevelMainDot);
+        game.Grab();
         var way = win;
         foreach (var passedBy in new[] { "Order10", "Order9", "Order8", "Order7" }) way = Skipping(game, way, passedBy);
         game.Follow(way);
@@ -259,6 +261,17 @@ public class LevelPlayTests
         }
     }
 
+    /// <summary>
+    /// A way on to the trap, split where its last counter dot is taken: the given one, or else the
+    /// winning way's steps that are left and the level's way back.
+    /// </summary>
+    private static (string[] There, string[] Back) ToTheTrap(string[]? given, IEnumerable<string> otherwise, string[]? back)
+    {
+        if (given is null) return ([.. otherwise], [.. back ?? [], LevelWays.Trap]);
+        var last = Array.FindLastIndex(given, LevelWays.IsCounterDot);
+        return (given[..(last + 1)], given[(last + 1)..]);
+    }
+
     private static void AssertAtZeroNotWonNotLost(TestGame game, LevelRow row, string how)
     {
         Assert.True(game.Count(row.Controller + ".count") == 0, $"{row}: every counter dot taken {how}, count {game.Count(row.Controller + ".count")}");
@@ -291,7 +304,7 @@ public class LevelPlayTests
     {
         using var game = new TestGame(scene);
         var trap = game.Get(LevelWays.Trap);
-        return Vector3.Distance(trap.Position, game.Position(Walking.LevelMainDot)) < trap.Collider!.Radius;
+        return Vector3.Distance(trap.Position, game.Position(game.MainDot())) < trap.Collider!.Radius;
     }
 
     private static IEnumerable<LevelWay> GatedWays() =>
