@@ -86,10 +86,8 @@ internal sealed class CueSounds : IDisposable
                 Play(take, MathF.Pow(TakeStep, Math.Min(takesThisDrag, TakeSteps)));
                 takesThisDrag++;
                 break;
-            // A decoration counts for nothing, so its touches are silent.
-            case CueKinds.Reach or CueKinds.Miss when cue.Object.Look?.Dot == DotLook.Decoration: break;
-            case CueKinds.Reach: Play(reach); break;
-            case CueKinds.Miss: Play(miss); break;
+            case CueKinds.Reach when !Decorations.Is(cue.Object): Play(reach); break;
+            case CueKinds.Miss when !Decorations.Is(cue.Object): Play(miss); break;
             case CueKinds.Lose:
             case CueKinds.TimeUp:
                 Play(lose);
