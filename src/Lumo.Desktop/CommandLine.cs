@@ -12,7 +12,7 @@ internal static class CommandLine
         string? scene = null, dataFolder = null, replay = null, record = null, dump = null, screenshot = null;
         int? frames = null;
         float? frameTime = null;
-        bool headless = false, stats = false, watch = false;
+        bool headless = false, stats = false, mute = false, watch = false;
         List<string>? check = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -31,6 +31,7 @@ internal static class CommandLine
                 case "--dump-state": dump = Value(args, ref i); break;
                 case "--screenshot": screenshot = Value(args, ref i); break;
                 case "--stats": stats = true; break;
+                case "--mute": mute = true; break;
                 case "--watch": watch = true; break;
                 case "--check": check = [.. args.Skip(i + 1)]; i = args.Count; break;
                 default: throw new UsageException($"unknown option \"{option}\" (lumo --help lists the options)");
@@ -54,6 +55,7 @@ internal static class CommandLine
             DumpState = dump,
             Screenshot = screenshot,
             Stats = stats,
+            Mute = mute,
             Check = check,
             Watch = watch,
         };

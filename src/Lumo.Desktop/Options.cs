@@ -25,6 +25,9 @@ internal sealed record Options
     public string? Screenshot { get; init; }
     public bool Stats { get; init; }
 
+    /// <summary>The window starts without sound (M still turns it on).</summary>
+    public bool Mute { get; init; }
+
     /// <summary>Window: reload the scene when its file or a template it includes changes on disk.</summary>
     public bool Watch { get; init; }
 

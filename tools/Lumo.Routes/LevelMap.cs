@@ -25,12 +25,17 @@ public sealed record Hazard(string Path, Vector2 At, float Radius, float Sweep =
 
 /// <summary>
 /// A level as its scene lays it out, in world units: where the drag starts, the counter dots, the
-/// numbered dots, what ends the level, the pointer's size and the clock's time.
+/// numbered dots, what ends the level, every other dot (the 0 trap, decorations), the pointer's
+/// size and the clock's time.
 /// </summary>
 public sealed record LevelMap(
     string Scene, Vector2 Start, IReadOnlyList<Dot> CounterDots, IReadOnlyList<NumberedDot> Numbered,
-    IReadOnlyList<Hazard> Hazards, float PointerRadius, float? ClockSeconds, float PixelsPerUnit)
+    IReadOnlyList<Hazard> Hazards, IReadOnlyList<Dot> Others, float PointerRadius, float? ClockSeconds, float PixelsPerUnit)
 {
+    /// <summary>A numbered or other dot by its object path.</summary>
+    public Dot? DotAt(string path) =>
+        Numbered.Select(n => n.Dot).Concat(Others).Concat(CounterDots).FirstOrDefault(d => d.Path == path);
+
     /// <summary>Loads a level scene as the game would and reads its layout from the objects it made.</summary>
     public static LevelMap Load(string scene, string? sceneFolder = null)
     {
@@ -66,16 +71,19 @@ public sealed record LevelMap(
         var counters = new List<Dot>();
         var numbered = new List<NumberedDot>();
         var hazards = new List<Hazard>();
+        var others = new List<Dot>();
         foreach (var item in scene.Objects)
         {
             if (item.Collider is not { Kind: ColliderKind.Circle } collider) continue;
             var dot = new Dot(item.Path, Flat(item.Position), collider.Radius * MathF.Max(item.Scale.X, item.Scale.Y));
             if (item.GetComponent<playerdel>() is not null) counters.Add(dot);
             else if (item.GetComponent<playerdont>() is not null || item.GetComponent<playerdont1>() is not null) hazards.Add(HazardOf(item, dot));
-            else if (scene.Find(item.Path + "/Label")?.Text?.Text is { } label && int.TryParse(label, out var value)) numbered.Add(new NumberedDot(dot, value));
+            else if (item.Look?.Dot != DotLook.Trap && scene.Find(item.Path + "/Label")?.Text?.Text is { } label && int.TryParse(label, out var value))
+                numbered.Add(new NumberedDot(dot, value));
+            else if (item.Tag != "Playeris") others.Add(dot);
         }
         var main = scene.Find(ShowObj.MainDot) ?? throw new InvalidOperationException($"{scene.Name}: no {ShowObj.MainDot}");
-        return new LevelMap(scene.Name, Flat(main.Position), counters, numbered, hazards, pointer.Radius, ClockOf(scene), 1f / scene.Camera.UnitsPerPixel);
+        return new LevelMap(scene.Name, Flat(main.Position), counters, numbered, hazards, others, pointer.Radius, ClockOf(scene), 1f / scene.Camera.UnitsPerPixel);
     }
 
     /// <summary>A guard's blade turns round the guard; an orbiter round its target; any other x stands still.</summary>

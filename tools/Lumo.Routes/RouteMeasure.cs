@@ -5,7 +5,7 @@ namespace Lumo.Routes;
 /// <summary>
 /// What a route asks of a player, in pixels of the 1920 x 1080 virtual screen: its length, its turns,
 /// its narrowest gap to anything that ends the level, its narrowest squeeze past a counter dot that
-/// is not yet due (taken early, it would put every numbered dot after it out of step), and the share
+/// is due only after a numbered dot still ahead (taken early, it puts that numbered dot out of step), and the share
 /// of the clock it takes at a steady hand's speed.
 /// </summary>
 public sealed record RouteMeasure(string Scene, float Length, int Turns, float? Gap, bool Timed, float? Squeeze, float? ClockShare)
@@ -24,18 +24,14 @@ public sealed record RouteMeasure(string Scene, float Length, int Turns, float? 
         var length = 0f;
         var turns = 0;
         float? gap = null, squeeze = null;
-        var due = new HashSet<string>(map.CounterDots.Select(d => d.Path));
+        var numbered = map.Numbered.Select(n => n.Dot.Path).ToHashSet();
+        var pickup = new Dictionary<string, int>();
+        for (var i = 0; i < route.Steps.Count; i++)
+            if (route.Steps[i].Dot is { } path) pickup.TryAdd(path, i);
         for (var i = 1; i < points.Count; i++)
         {
             var (a, b) = (points[i - 1], points[i]);
-            var target = route.Steps[i - 1].Dot;
             if (a == b) continue;
-            foreach (var dot in map.CounterDots)
-            {
-                if (!due.Contains(dot.Path) || dot.Path == target) continue;
-                var clear = Geometry.Distance(a, b, dot.At) - dot.Radius - map.PointerRadius;
-                if (squeeze is null || clear < squeeze) squeeze = clear;
-            }
             length += Vector2.Distance(a, b);
             if (i >= 2 && points[i - 2] != a && Geometry.Turn(a - points[i - 2], b - a) > TurnDegrees) turns++;
             foreach (var hazard in map.Hazards)
@@ -43,7 +39,15 @@ public sealed record RouteMeasure(string Scene, float Length, int Turns, float? 
                 var clear = MathF.Max(0f, Geometry.Gap(a, b, hazard, map.PointerRadius));
                 if (gap is null || clear < gap) gap = clear;
             }
-            if (target is not null) due.Remove(target);
+            // A counter dot taken before a numbered dot that should come first puts that numbered dot out of step.
+            var nextNumbered = Enumerable.Range(i - 1, route.Steps.Count - i + 1).FirstOrDefault(k => route.Steps[k].Dot is { } p && numbered.Contains(p), -1);
+            if (nextNumbered < 0) continue;
+            foreach (var dot in map.CounterDots)
+            {
+                if (pickup[dot.Path] <= nextNumbered) continue;
+                var clear = Geometry.Distance(a, b, dot.At) - dot.Radius - map.PointerRadius;
+                if (squeeze is null || clear < squeeze) squeeze = clear;
+            }
         }
         var pixels = length * map.PixelsPerUnit;
         var share = map.ClockSeconds is { } seconds ? pixels / HandSpeed / seconds : (float?)null;

@@ -27,6 +27,8 @@ public sealed class RoutePlanner
     private const float Left = -8.89f, Right = 8.89f, Bottom = -3.86f, Top = 3.61f;
 
     private readonly LevelMap map;
+    private readonly Dot? end;
+    private readonly List<NumberedDot> numbered;
     private readonly Hazard[] obstacles;
     private readonly Vector2[] nodes;
     private readonly int counters;
@@ -40,13 +42,15 @@ public sealed class RoutePlanner
     /// <summary>The best way from one node to another: straight (with the counter dots it brushes) or round.</summary>
     private readonly record struct Piece(float Straight, int Brushes, float Round, int[]? Via);
 
-    private RoutePlanner(LevelMap map, bool avoidMoving)
+    private RoutePlanner(LevelMap map, bool avoidMoving, IReadOnlyCollection<string> keepOff, Dot? end)
     {
         this.map = map;
-        obstacles = [.. map.Hazards.Where(h => avoidMoving || !h.Moves)];
+        this.end = end;
+        var shunned = map.Numbered.Where(n => keepOff.Contains(n.Dot.Path)).Select(n => new Hazard(n.Dot.Path, n.Dot.At, n.Dot.Radius));
+        obstacles = [.. map.Hazards.Where(h => avoidMoving || !h.Moves), .. shunned];
         counters = map.CounterDots.Count;
-        var numbered = map.Numbered.Where(n => n.Value >= 0 && n.Value <= counters).ToList();
-        nodes = [map.Start, .. map.CounterDots.Select(d => d.At), .. numbered.Select(n => n.Dot.At)];
+        numbered = [.. map.Numbered.Where(n => n.Value >= 0 && n.Value <= counters && !keepOff.Contains(n.Dot.Path))];
+        nodes = [map.Start, .. map.CounterDots.Select(d => d.At), .. numbered.Select(n => n.Dot.At), .. end is null ? [] : new[] { end.At }];
         groups = new List<int[]>[counters + 1];
         for (var count = 0; count <= counters; count++)
         {
@@ -58,9 +62,20 @@ public sealed class RoutePlanner
         for (var from = 0; from < nodes.Length; from++) Connect(from);
     }
 
-    /// <summary>The shortest winning drag, round every hazard if one exists, else through the moving ones; none if there is no way.</summary>
-    public static Route? Plan(LevelMap map) =>
-        new RoutePlanner(map, avoidMoving: true).Search(timed: false) ?? new RoutePlanner(map, avoidMoving: false).Search(timed: true);
+    /// <summary>
+    /// The shortest winning drag, round every hazard if one exists, else through the moving ones; none
+    /// if there is no way. Numbered dots named in <paramref name="keepOff"/> are kept off like hazards
+    /// instead of touched; with <paramref name="endAt"/> the drag goes on to that dot once the count is 0.
+    /// </summary>
+    public static Route? Plan(LevelMap map, IReadOnlyCollection<string>? keepOff = null, string? endAt = null)
+    {
+        var end = endAt is null ? null : map.DotAt(endAt) ?? throw new ArgumentException($"{map.Scene}: no dot {endAt}");
+        return new RoutePlanner(map, true, keepOff ?? [], end).Search(timed: false)
+            ?? new RoutePlanner(map, false, keepOff ?? [], end).Search(timed: true);
+    }
+
+    /// <summary>The node the drag ends on once the count is 0, if any.</summary>
+    private int EndNode => end is null ? -1 : nodes.Length - 1;
 
     private Route? Search(bool timed)
     {
@@ -95,7 +110,7 @@ public sealed class RoutePlanner
         var (end, total) = (-1, float.PositiveInfinity);
         for (var at = counters == 0 ? 0 : 1; at <= counters; at++)
         {
-            var cost = best[full * (counters + 1) + at] + Tour(at, groups[0], -1, full).Cost;
+            var cost = best[full * (counters + 1) + at] + Tour(at, groups[0], EndNode, full).Cost;
             if (cost < total) (end, total) = (at, cost);
         }
         if (end < 0) return null;
@@ -118,7 +133,7 @@ public sealed class RoutePlanner
             AddTour(steps, from, groups[count], at, takenSoFar);
             (from, takenSoFar) = (at, taken);
         }
-        AddTour(steps, from, groups[0], -1, full);
+        AddTour(steps, from, groups[0], EndNode, full);
         return new Route(map, steps, timed);
     }
 
@@ -175,9 +190,8 @@ public sealed class RoutePlanner
 
     private int Bit(int node) => node >= 1 && node <= counters ? 1 << (node - 1) : 0;
 
-    private string PathOf(int node) => node <= counters
-        ? map.CounterDots[node - 1].Path
-        : map.Numbered.Where(n => n.Value >= 0 && n.Value <= counters).ElementAt(node - counters - 1).Dot.Path;
+    private string PathOf(int node) =>
+        node == EndNode ? end!.Path : node <= counters ? map.CounterDots[node - 1].Path : numbered[node - counters - 1].Dot.Path;
 
     /// <summary>The straight and the round way from one node to every other.</summary>
     private void Connect(int from)

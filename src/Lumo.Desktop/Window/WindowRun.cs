@@ -36,6 +36,7 @@ internal static class WindowRun
         var text = new TextPainter(engine.ReportFault);
         var images = new ImageShelf(Path.Combine(SceneCatalog.DefaultFolder, "images"), engine.ReportFault);
         var effects = new Effects.WindowEffects();
+        var sounds = new Sound.CueSounds(engine, options.Mute);
         var scene = new SceneRenderer(text, images) { Dressing = effects };
         var advertPainter = new AdvertPainter(text);
         var canvas = new Canvas();
@@ -49,6 +50,7 @@ internal static class WindowRun
             player = session.Script?.StateAt(frame) ?? PointerState.Next(player, ButtonDown(), box.ToVirtual(PointerPosition()));
             session.Frame(options.FrameTime ?? Raylib.GetFrameTime(), player, adverts!.Filter(player));
             effects.Observe(engine);
+            sounds.Observe(engine);
             watch?.Frame();
 
             canvas.Fit(box);
@@ -70,6 +72,7 @@ internal static class WindowRun
 
         session.FramesDone();
         effects.Dispose();
+        sounds.Dispose();
         canvas.Dispose();
         images.Dispose();
         text.Dispose();

@@ -58,6 +58,29 @@ public sealed class EffectsWindowTests
         Assert.True(run.Output.Contains("allocated 0 bytes/frame"), $"effects running should allocate nothing\n{run}");
     }
 
+    /// <summary>Frames of a whole second, so the clock's last ten seconds come in a moment.</summary>
+    [Fact]
+    public void TheClockTurnsRedInItsLastTenSeconds()
+    {
+        using var game = new TestGame("Lumo1");
+        var clock = game.ScreenOf("HUD/Timer/Clock");
+        using var lumo = new LumoProcess();
+        int RedNearClock(int frames)
+        {
+            var run = lumo.Window("--scene", "Lumo1", "--dt", "1", "--mute", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", lumo.PathOf($"clock{frames}.png"));
+            Assert.True(run.ExitCode == 0, run.ToString());
+            var shot = Png.Read(lumo.PathOf($"clock{frames}.png"));
+            var box = Letterbox.Fit(shot.Width, shot.Height);
+            var red = 0;
+            for (var y = (int)(box.Offset.Y + (clock.Y - 30f) * box.Scale); y <= box.Offset.Y + (clock.Y + 30f) * box.Scale; y++)
+                for (var x = (int)(box.Offset.X + clock.X * box.Scale); x <= box.Offset.X + (clock.X + 130f) * box.Scale; x++)
+                    if (shot[x, y] is { R: > 200, G: < 110, B: < 110 }) red++;
+            return red;
+        }
+        Assert.True(RedNearClock(70) == 0, "with twenty seconds left the clock is not red");
+        Assert.True(RedNearClock(84) > 30, "with six seconds left the clock is red");
+    }
+
     private static Png Shot(LumoProcess lumo, string name, int frames)
     {
         var run = lumo.Window("--scene", "Lumo1", "--replay", lumo.PathOf("take.txt"), "--dt", Dt, "--frames", frames.ToString(CultureInfo.InvariantCulture),

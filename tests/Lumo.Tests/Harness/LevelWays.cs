@@ -7,10 +7,15 @@ public sealed record HazardWay(string What, string[] Way);
 /// How a level is played, as data: the way that wins it (none for 11a, which cannot be won), the
 /// points the way back to the zero-count trap passes to stay clear of hazards once the goal has been
 /// passed by, and the ways that end it on a hazard. A step is an object path, a world point "@x,y"
-/// or a wait "~s" (see <see cref="Walking"/>). Where the counter dots taken alone, in the winning
-/// way's order, run into a hazard, <paramref name="DotsAloneMeetAHazard"/> says so.
+/// or a wait "~s" (see <see cref="Walking"/>). A trigger-gated level may give the way that takes
+/// every counter dot passing the goal by (<paramref name="Missed"/>) and the one that takes them
+/// alone, touching no numbered dot (<paramref name="Alone"/>), each on to the trap; without them the
+/// tests take the winning way without those dots, then <paramref name="Back"/> to the trap. Where
+/// that runs into a hazard, <paramref name="DotsAloneMeetAHazard"/> says so.
 /// </summary>
-public sealed record LevelWay(string Key, string[]? Win, string[]? Back = null, HazardWay[]? Hazards = null, bool DotsAloneMeetAHazard = false)
+public sealed record LevelWay(
+    string Key, string[]? Win, string[]? Back = null, HazardWay[]? Hazards = null, bool DotsAloneMeetAHazard = false,
+    string[]? Missed = null, string[]? Alone = null)
 {
     public string Scene => "Lumo" + Key;
 
@@ -52,16 +57,35 @@ public static class LevelWays
                 new("Window2 at 3", ["Window8", "Dot1", "Dot2", "Window6", "Dot3", "Order5", "Dot4", "Order4", "Dot5", "Window2"]),
                 new("Forbidden3, which stays", ["@-6.0,3.5", "@0.0,3.5", "Forbidden3"]),
             ]),
-        new("13", ["Dot1", "Dot2", "Dot3", "Dot4", "Dot5", "Dot6", "Goal", "Dot7"]),
-        new("14", ["Dot1", "OrderA", "Dot2", "Dot3", "Dot4", "Dot5", "Dot6", "Goal", "Dot7"], Hazards: [new("x", ["Forbidden1"])]),
-        new("15", ["Dot1", "Dot2", "Dot3", "OrderA", "Dot4", "Dot5", "Goal", "Dot6", "Dot7"]),
-        new("16", ["Dot1", "Dot2", "Dot3", "Dot4", "OrderA", "Dot5", "Dot6", "Dot7", "Dot8", "Dot9", "Dot10", "Dot11", "Goal", "Dot12"]),
-        new("17", ["Dot1", "Dot2", "OrderA", "Dot3", "Dot4", "Dot5", "Dot6", "Dot7", "Goal", "Dot8"]),
-        new("18", ["Dot1", "Dot2", "Dot3", "Dot4", "OrderA", "Dot5", "Dot6", "Dot7", "Dot8", "Goal", "Dot9", "Dot10"]),
-        new("19", ["Dot1", "Dot2", "Dot3", "OrderA", "Dot4", "Dot5", "Dot6", "Dot7", "Dot8", "OrderB", "Dot9", "Dot10", "Goal", "Dot11", "Dot12"]),
-        new("20", ["Dot1", "OrderA", "Dot2", "OrderB", "Dot3", "Dot4", "Goal", "Dot5", "Dot6", "Dot7", "Dot8"]),
-        new("21", ["Dot1", "Dot2", "Dot3", "OrderA", "Dot4", "Dot5", "OrderB", "Dot6", "Goal", "Dot7", "Dot8"]),
-        new("22", ["Dot1", "Dot2", "OrderB", "Dot3", "Dot4", "OrderA", "Dot5", "Dot6", "Dot7", "Dot8", "Dot9", "Goal", "Dot10", "Dot11"]),
+        new("13", ["Dot1", "Dot2", "Dot3", "Dot4", "Dot5", "Dot6", "Dot7"]),
+        new("14", ["Dot1", "OrderA", "Dot2", "Dot3", "Dot4", "Dot5", "Dot6", "Goal", "Dot7"],
+            Hazards: [new("x", ["Forbidden2"])],
+            Missed: ["Dot1", "OrderA", "Dot2", "Dot3", "Dot4", "Dot5", "Dot6", "Dot7", "Trap"],
+            Alone: ["@-5.21,-1.91", "@-3.57,-2.24", "Dot2", "Dot3", "Dot4", "Dot5", "Dot6", "Dot7", "Dot1", "Trap"]),
+        new("15", ["Dot1", "Dot2", "Dot3", "OrderA", "Dot4", "Dot5", "Goal", "Dot6", "Dot7"],
+            Missed: ["Dot3", "Dot2", "Dot4", "OrderA", "Dot5", "Dot6", "Dot7", "Dot1", "Trap"],
+            Alone: ["Dot3", "Dot4", "Dot2", "Dot5", "Dot6", "Dot7", "Dot1", "Trap"]),
+        new("16", ["Dot1", "Dot2", "Dot3", "Dot4", "OrderA", "Dot5", "Dot6", "Dot7", "Dot8", "Dot9", "Dot10", "Dot11", "Goal", "Dot12"],
+            Missed: ["Dot1", "Dot2", "Dot3", "Dot4", "OrderA", "Dot5", "Dot6", "Dot7", "Dot8", "Dot9", "Dot10", "Dot11", "Dot12", "Trap"],
+            Alone: ["Dot12", "Dot11", "Dot10", "Dot9", "Dot6", "Dot5", "Dot4", "Dot7", "Dot8", "Dot3", "Dot2", "Dot1", "Trap"]),
+        new("17", ["@-3.73,1.67", "Dot1", "Dot2", "OrderA", "Dot3", "Dot4", "Dot5", "Dot6", "Dot7", "Goal", "Dot8"],
+            Missed: ["Dot8", "Dot1", "OrderA", "Dot2", "Dot3", "Dot4", "Dot5", "Dot6", "Dot7", "Trap"],
+            Alone: ["Dot8", "Dot1", "Dot7", "Dot6", "Dot5", "Dot4", "Dot3", "Dot2", "@-4.9,2", "Trap"]),
+        new("18", ["Dot1", "Dot2", "Dot3", "Dot4", "@2.55,-1.46", "OrderA", "Dot5", "Dot6", "Dot7", "Dot8", "Goal", "Dot9", "Dot10"],
+            Missed: ["Dot1", "Dot10", "Dot9", "Dot6", "OrderA", "Dot5", "Dot8", "Dot7", "Dot4", "Dot3", "Dot2", "Trap"],
+            Alone: ["Dot1", "Dot10", "Dot9", "Dot6", "Dot5", "Dot8", "Dot7", "Dot4", "Dot3", "Dot2", "Trap"]),
+        new("19", ["Dot1", "Dot2", "Dot3", "OrderA", "Dot4", "Dot5", "Dot6", "Dot7", "Dot8", "Dot9", "Dot10", "Goal", "Dot11", "Dot12"],
+            Missed: ["Dot1", "Dot2", "Dot3", "OrderA", "Dot4", "Dot5", "Dot6", "Dot7", "Dot8", "Dot9", "Dot10", "Dot11", "Dot12", "Trap"],
+            Alone: ["Dot12", "Dot11", "Dot10", "Dot9", "Dot8", "Dot7", "Dot6", "Dot5", "Dot4", "Dot3", "Dot2", "Dot1", "Trap"]),
+        new("20", ["@-3.86,-2.14", "Dot1", "OrderA", "Dot2", "OrderB", "Dot3", "Dot4", "Goal", "Dot5", "Dot6", "Dot7", "Dot8"],
+            Missed: ["@-3.86,-2.14", "Dot1", "OrderA", "Dot2", "OrderB", "Dot4", "Dot3", "Dot5", "Dot6", "Dot7", "Dot8", "Trap"],
+            Alone: ["Dot8", "Dot1", "Dot3", "Dot2", "Dot4", "Dot5", "Dot6", "Dot7", "Trap"]),
+        new("21", ["Dot1", "Dot2", "Dot3", "OrderA", "Dot4", "Dot5", "OrderB", "Dot6", "Goal", "Dot7", "Dot8"],
+            Missed: ["Dot8", "Dot7", "Dot6", "OrderA", "Dot4", "Dot5", "OrderB", "Dot3", "Dot2", "Dot1", "Trap"],
+            Alone: ["@-4.07,2.1", "Dot8", "Dot7", "Dot6", "Dot4", "Dot5", "Dot3", "Dot2", "Dot1", "Trap"]),
+        new("22", ["Dot1", "Dot2", "OrderB", "Dot3", "Dot4", "OrderA", "Dot5", "Dot6", "Dot7", "Dot8", "Dot9", "Goal", "Dot10", "Dot11"],
+            Missed: ["Dot11", "Dot10", "OrderB", "Dot3", "Dot4", "OrderA", "Dot5", "Dot6", "Dot7", "Dot8", "Dot9", "Dot2", "Dot1", "@-2.51,-1.8", "Trap"],
+            Alone: ["@-5.3,0.26", "Dot4", "Dot5", "Dot6", "Dot7", "Dot8", "Dot9", "Dot2", "Dot1", "Dot10", "Dot11", "Dot3", "Trap"]),
         new("23", ["Dot1", "OrderB", "Dot2", "Dot3", "Dot4", "Dot5", "Dot6", "OrderA", "Dot7", "Goal", "Dot8", "Dot9", "Dot10"]),
         new("24", ["Dot1", "OrderA", "Dot2", "Dot3", "Dot4", "Dot5", "OrderB", "Dot6", "Dot7", "OrderC", "Dot8", "Dot9", "Goal", "Dot10"]),
         new("25", ["Dot1", "Dot2", "OrderA", "Dot3", "Dot4", "OrderB", "Dot5", "Dot6", "OrderC", "Dot7", "Dot8", "Goal", "Dot9", "Dot10"]),

@@ -29,12 +29,15 @@ public sealed class LumoProcess : IDisposable
     /// <summary>Runs with exactly these arguments, and these environment variables changed (null removes one).</summary>
     public LumoResult Bare(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null) => Run([.. LumoCommand(), .. args], environment);
 
-    public LumoResult Window(params string[] args)
+    public LumoResult Window(params string[] args) => Window(null, args);
+
+    /// <summary>A window run with these environment variables changed (null removes one).</summary>
+    public LumoResult Window(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         string[] game = [.. LumoCommand(), .. args, "--data-dir", DataFolder];
-        if (FindOnPath("xvfb-run") is { } xvfb) return Run([xvfb, "-a", "-s", "-screen 0 1920x1080x24", .. game]);
+        if (FindOnPath("xvfb-run") is { } xvfb) return Run([xvfb, "-a", "-s", "-screen 0 1920x1080x24", .. game], environment);
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            return Run(game);
+            return Run(game, environment);
         const string reason = "window tests need xvfb-run or a display, and this machine has neither";
         if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail(reason + " (under CI this is a failure)");
         Assert.Skip(reason);
@@ -83,7 +86,7 @@ public sealed class LumoProcess : IDisposable
         return new LumoResult(process.ExitCode, output.Result, errors.Result);
     }
 
-    private static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {

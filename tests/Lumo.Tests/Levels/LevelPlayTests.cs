@@ -75,12 +75,13 @@ public class LevelPlayTests
         var (row, way) = Level(key);
         using var game = new TestGame(row.Scene);
         var goal = GoalOf(game, row);
+        var (there, back) = ToTheTrap(way.Missed, way.Win!.Where(step => step != goal), way.Back);
         game.Grab();
-        Walk(game, row, [.. way.Win!.Where(step => step != goal)]);
+        Walk(game, row, there);
         game.Settle();
 
         AssertAtZeroNotWonNotLost(game, row, $"without {goal}");
-        game.Follow([.. way.Back ?? [], LevelWays.Trap]);
+        game.Follow(back);
         game.Settle();
         game.AssertLost(row, $"{LevelWays.Trap} at 0 without {goal}");
     }
@@ -91,8 +92,9 @@ public class LevelPlayTests
     {
         var (row, way) = Level(key);
         using var game = new TestGame(row.Scene);
+        var (there, back) = ToTheTrap(way.Alone, way.Win!.Where(LevelWays.IsCounterDot), way.Back);
         game.Grab();
-        Walk(game, row, [.. way.Win!.Where(LevelWays.IsCounterDot)]);
+        Walk(game, row, there);
         game.Settle();
         AssertAtZeroNotWonNotLost(game, row, "without the numbered dots");
 
@@ -103,7 +105,7 @@ public class LevelPlayTests
         }
         else
         {
-            game.Follow([.. way.Back ?? [], LevelWays.Trap]);
+            game.Follow(back);
             game.Settle();
         }
         game.AssertLost(row, pressAgain ? "a new press on the main dot, through the trap," : "going back through the trap");
@@ -257,6 +259,17 @@ public class LevelPlayTests
             if (game.Find(step + "/Label")?.Text?.Text is { } label && int.TryParse(label, out _))
                 Assert.True(label == game.Get("HUD/Counter").Text!.Text, $"{at}: reached a dot numbered {label}");
         }
+    }
+
+    /// <summary>
+    /// A way on to the trap, split where its last counter dot is taken: the given one, or else the
+    /// winning way's steps that are left and the level's way back.
+    /// </summary>
+    private static (string[] There, string[] Back) ToTheTrap(string[]? given, IEnumerable<string> otherwise, string[]? back)
+    {
+        if (given is null) return ([.. otherwise], [.. back ?? [], LevelWays.Trap]);
+        var last = Array.FindLastIndex(given, LevelWays.IsCounterDot);
+        return (given[..(last + 1)], given[(last + 1)..]);
     }
 
     private static void AssertAtZeroNotWonNotLost(TestGame game, LevelRow row, string how)

@@ -33,7 +33,7 @@ internal sealed class DotMarks
         for (var i = 0; i < objects.Count; i++)
         {
             // A decoration counts for nothing, so none of its touches is marked.
-            if (IsDecoration(objects[i])) continue;
+            if (Decorations.Is(objects[i])) continue;
             var components = objects[i].Components;
             for (var j = 0; j < components.Count; j++)
                 if (components[j] is IReachableDot rule) numbered.Add((objects[i], rule));
@@ -42,15 +42,13 @@ internal sealed class DotMarks
 
     public void Reached(float now, GameObject dot)
     {
-        if (!IsDecoration(dot)) reaches.Start(now, new Touch(dot, dot.Position));
+        if (!Decorations.Is(dot)) reaches.Start(now, new Touch(dot, dot.Position));
     }
 
     public void Missed(float now, GameObject dot)
     {
-        if (!IsDecoration(dot)) misses.Start(now, new Touch(dot, dot.Position));
+        if (!Decorations.Is(dot)) misses.Start(now, new Touch(dot, dot.Position));
     }
-
-    private static bool IsDecoration(GameObject dot) => dot.Look?.Dot == DotLook.Decoration;
 
     /// <summary>Dims a reached dot and what it carries (its number), and shakes a missed one.</summary>
     public void Dress(GameObject item, View view, float now, ref Dress dress)

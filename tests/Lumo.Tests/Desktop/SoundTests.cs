@@ -1,0 +1,60 @@
+using Lumo.Tests.Harness;
+
+namespace Lumo.Tests.Desktop;
+
+/// <summary>The window's sounds, recorded from a private sound server as the game plays a level.</summary>
+public sealed class SoundTests
+{
+    [Fact]
+    public void AWonLevelIsHeard()
+    {
+        using var sound = new SoundServer();
+        using var lumo = new LumoProcess();
+        var peak = Peak(sound, lumo);
+        Assert.True(peak > 0.1f, $"a won level's sounds should peak above a tenth of full scale, not at {peak:0.000}");
+    }
+
+    /// <summary>Muted from the command line, or by M in an earlier run (the store's "mute"), the game plays nothing.</summary>
+    [Theory]
+    [InlineData("--mute")]
+    [InlineData("stored")]
+    public void MutedTheGameIsSilent(string how)
+    {
+        using var sound = new SoundServer();
+        using var lumo = new LumoProcess();
+        if (how == "stored")
+        {
+            Directory.CreateDirectory(lumo.DataFolder);
+            File.WriteAllText(Path.Combine(lumo.DataFolder, "store.json"), """{"mute": 1}""");
+        }
+        var peak = Peak(sound, lumo, how == "--mute" ? ["--mute"] : []);
+        Assert.True(peak == 0f, $"{how}: the recording should be silence, yet it peaks at {peak:0.000}");
+    }
+
+    [Fact]
+    public void WithNoSoundServerTheWindowRunsSilentSayingSoOnce()
+    {
+        using var lumo = new LumoProcess();
+        var replay = Replays.Drag("Lumo1", ["Dot1", "Dot2", "Dot3"], out var end);
+        File.WriteAllText(lumo.PathOf("win.txt"), replay);
+        var nowhere = new Dictionary<string, string?> { ["PULSE_SERVER"] = "unix:" + lumo.PathOf("no-server"), ["PULSE_RUNTIME_PATH"] = lumo.Folder };
+        var run = lumo.Window(nowhere, "--scene", "Lumo1", "--replay", lumo.PathOf("win.txt"), "--frames", (end + 30).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(run.ExitCode == 0, $"the run should end normally\n{run}");
+        var said = run.ErrorLines.Where(line => line.Contains("sound", StringComparison.OrdinalIgnoreCase)).ToList();
+        Assert.True(said.Count == 1 && said[0].StartsWith("lumo: ", StringComparison.Ordinal), $"one line of the game's own on standard error\n{run}");
+        Assert.DoesNotContain(run.ErrorLines, line => line.Contains("ALSA", StringComparison.Ordinal));
+        Assert.DoesNotContain("AUDIO", run.Output, StringComparison.Ordinal);
+    }
+
+    private static float Peak(SoundServer sound, LumoProcess lumo, string[]? extra = null)
+    {
+        var replay = Replays.Drag("Lumo1", ["Dot1", "Dot2", "Dot3"], out var end);
+        File.WriteAllText(lumo.PathOf("win.txt"), replay);
+        LumoResult? run = null;
+        var samples = sound.Record(() => run = lumo.Window(sound.ClientEnvironment,
+            ["--scene", "Lumo1", "--replay", lumo.PathOf("win.txt"), "--frames", (end + 60).ToString(System.Globalization.CultureInfo.InvariantCulture), .. extra ?? []]));
+        Assert.True(run!.ExitCode == 0, $"the run should end normally\n{run}");
+        Assert.True(samples.Length > 44100, $"the recording holds {samples.Length} samples: the recorder did not run");
+        return samples.Max(MathF.Abs);
+    }
+}
