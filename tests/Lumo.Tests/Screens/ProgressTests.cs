@@ -1,0 +1,72 @@
+using Lumo.Game.Screens;
+using Lumo.Host;
+using Lumo.Tests.Harness;
+
+namespace Lumo.Tests.Screens;
+
+/// <summary>The road back: "reached" keeps the furthest level of 1 to 50 loaded, and the menu leads there again.</summary>
+public class ProgressTests
+{
+    private static IReadOnlyList<string> Offered(TestGame game)
+        => game.Scene.Objects.Where(o => o.GetComponent<LevelChoice>() is not null && o.ActiveInHierarchy).Select(o => o.Control!.Label).ToList();
+
+    [Fact]
+    public void AfterReachingLevel7TheMenuContinuesThereAndOffersLevels1To7()
+    {
+        using var game = new TestGame();
+        foreach (var scene in new[] { "Lumo1", "Lumo7", "Lumo3", "Lumo11a", "Lumo11b" }) game.Load(scene);
+        Assert.Equal(7, game.Engine.Store.GetOrZero(Progress.StoreKey));
+
+        game.Load("menu");
+        Assert.True(game.Shown("endUI/Road/Continue"), "Continue shows once a level is reached");
+        Assert.Equal("Level 7", game.Get("endUI/Road/Continue/Where").Text!.Text);
+        game.Click("endUI/Road/Levels");
+        Assert.True(game.Shown("levelsUI") && !game.Shown("endUI"), "the level select stands in the menu's place");
+        Assert.Equal(["1", "2", "3", "4", "5", "6", "7"], Offered(game));
+        game.Click("levelsUI/Close");
+        Assert.True(game.Shown("endUI") && !game.Shown("levelsUI"), "Back returns to the menu's panel");
+
+        game.Click("endUI/Road/Continue");
+        game.Frame();
+        Assert.Equal("Lumo7", game.Scene.Name);
+        Assert.Equal(AdvertKind.FullScreen, game.AdvertKinds[^1]);
+    }
+
+    [Fact]
+    public void ALevelOfTheSelectLoadsAfterTheTutorialsAdvert()
+    {
+        using var game = new TestGame();
+        game.Engine.Store.Set(Progress.StoreKey, 12);
+        game.Load("menu");
+        var adverts = game.Adverts.Requests.Count;
+        game.Click("endUI/Road/Levels");
+        game.Click("levelsUI/Level9");
+        game.Frame();
+        Assert.Equal("Lumo9", game.Scene.Name);
+        Assert.Equal([AdvertKind.FullScreen], game.Adverts.Requests.Skip(adverts).Select(r => r.Kind).Take(1));
+        Assert.Equal(12, game.Engine.Store.GetOrZero(Progress.StoreKey));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void WithNothingReachedTheMenuOffersNoRoadBack(int? stored)
+    {
+        using var game = new TestGame();
+        if (stored is { } value) game.Engine.Store.Set(Progress.StoreKey, value);
+        game.Load("menu");
+        Assert.False(game.Shown("endUI/Road"), $"reached {stored}: no Continue");
+        Assert.Empty(Offered(game));
+    }
+
+    [Theory]
+    [InlineData("Lumo1", 1)]
+    [InlineData("Lumo50", 50)]
+    [InlineData("Lumo11a", null)]
+    [InlineData("Lumo11b", null)]
+    [InlineData("Lumo07", null)]
+    [InlineData("Lumo51", null)]
+    [InlineData("menu", null)]
+    public void OnlyTheRoadsScenesCount(string scene, int? level) => Assert.Equal(level, Progress.RoadLevel(scene));
+}
