@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Lumo.Game;
 using Lumo.Host;
@@ -55,6 +56,22 @@ public class GameCueTests
         Assert.Equal(place, lose.Position);
         game.Frame();
         Assert.True(game.Shown(LevelChecks.LosePanel), $"{scene}: the losing panel shows as the cue said");
+    }
+
+    /// <summary>A guard's blade turns: the cue has it where it met the pointer, not where the scene put it.</summary>
+    [Fact]
+    public void AGuardsBladeIsNamedWhereItMetThePointer()
+    {
+        using var game = new TestGame("Lumo14");
+        game.Play("Dot7");
+        var hub = game.Get("Guard").Position;
+        var waiting = hub - new Vector3(0f, game.Get("Guard/Red/TipA").LocalPosition.X, 0f);
+        game.DragTo(game.Scene.Camera.WorldToScreen(waiting), 20);
+        game.Run(20f);
+        var lose = game.Engine.Cues.Entries.First(c => c.Kind == CueKinds.Lose);
+        Assert.StartsWith("Guard/Red/Tip", lose.Path);
+        Assert.True(Vector2.Distance(new Vector2(lose.Position.X, lose.Position.Y), new Vector2(waiting.X, waiting.Y)) < 1f,
+            $"the blade met the pointer at {waiting}, yet the cue puts it at {lose.Position}");
     }
 
     [Fact]
