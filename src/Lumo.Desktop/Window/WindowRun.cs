@@ -19,6 +19,7 @@ internal static class WindowRun
 
     public static int Run(Options options)
     {
+        options = SceneWatch.WithSourceScenes(options);
         ScreenAdverts? adverts = null;
         DesktopApp? app = null;
         var session = new GameSession(options,
@@ -40,6 +41,7 @@ internal static class WindowRun
         var scene = new SceneRenderer(text, images) { Dressing = effects, Atlas = atlas };
         var advertPainter = new AdvertPainter(text);
         var screenshotFailed = false;
+        using var watch = options.Watch ? new SceneWatch(engine, options) : null;
 
         var window = new WindowFrame();
         var player = default(PointerState);
@@ -51,6 +53,7 @@ internal static class WindowRun
             session.Frame(options.FrameTime ?? Raylib.GetFrameTime(), player, adverts!.Filter(player));
             effects.Observe(engine);
             sounds.Observe(engine);
+            watch?.Frame();
 
             canvas.Fit(box);
             Raylib.BeginDrawing();
@@ -58,6 +61,7 @@ internal static class WindowRun
             scene.Draw(engine, player.Position, canvas.Pixels);
             effects.Draw(engine, canvas.Pixels);
             advertPainter.Draw(adverts, player.Position, canvas.Pixels);
+            watch?.Draw(text, canvas.Pixels);
             canvas.End();
             canvas.Show();
             if (screenshot is not null) screenshotFailed = !SaveScreenshot(screenshot);
@@ -66,7 +70,7 @@ internal static class WindowRun
 
         if (options.BenchRender is { } benchFrames) RenderBench.Run(benchFrames, engine, frame => Frame(frame, null), Console.Out);
         else
-            for (var frame = 0; !Raylib.WindowShouldClose() && !app!.QuitRequested && !session.LaunchFailed; frame++)
+            for (var frame = 0; !Raylib.WindowShouldClose() && !app!.QuitRequested && (!session.LaunchFailed || watch is not null); frame++)
             {
                 var last = options.Frames is { } frames && frame + 1 >= frames;
                 Frame(frame, last ? options.Screenshot : null);
