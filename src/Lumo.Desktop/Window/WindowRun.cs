@@ -32,6 +32,8 @@ internal static class WindowRun
         // A display that is named but cannot be reached fails here; any further raylib call would crash.
         if (!Raylib.IsWindowReady()) throw new UsageException("the window cannot be opened on this display (raylib's warning above says why)");
         Raylib.SetTargetFPS(60);
+        // Escape pauses; only the window's close box quits at once.
+        Raylib.SetExitKey(KeyboardKey.Null);
         var text = new TextPainter(engine.ReportFault);
         var images = new ImageShelf(Path.Combine(SceneCatalog.DefaultFolder, "images"), engine.ReportFault);
         var effects = new Effects.WindowEffects();
@@ -39,6 +41,8 @@ internal static class WindowRun
         var scene = new SceneRenderer(text, images) { Dressing = effects };
         var advertPainter = new AdvertPainter(text);
         var canvas = new Canvas();
+        var pause = new Pausing.Pause(engine, followsFocus: options.Frames is null && options.Replay is null && options.Screenshot is null);
+        var pausePainter = new Pausing.PausePainter(text);
         var screenshotFailed = false;
 
         var player = default(PointerState);
@@ -46,15 +50,19 @@ internal static class WindowRun
         {
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             player = session.Script?.StateAt(frame) ?? PointerState.Next(player, ButtonDown(), box.ToVirtual(PointerPosition()));
-            session.Frame(options.FrameTime ?? Raylib.GetFrameTime(), player, adverts!.Filter(player));
-            effects.Observe(engine);
-            sounds.Observe(engine);
+            if (pause.Frame(Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsWindowFocused(), player))
+            {
+                session.Frame(options.FrameTime ?? Raylib.GetFrameTime(), player, adverts!.Filter(player));
+                effects.Observe(engine);
+                sounds.Observe(engine);
+            }
 
             canvas.Fit(box);
             canvas.Begin(Paint.Canvas);
             scene.Draw(engine, player.Position, canvas.Pixels);
             effects.Draw(engine, canvas.Pixels);
-            advertPainter.Draw(adverts, player.Position, canvas.Pixels);
+            advertPainter.Draw(adverts!, player.Position, canvas.Pixels);
+            pausePainter.Draw(pause, player.Position, canvas.Pixels);
             canvas.End();
 
             Raylib.BeginDrawing();
