@@ -100,3 +100,19 @@ public sealed class BrokenWhenBuilt : Component
 {
     public BrokenWhenBuilt() => throw new InvalidOperationException("cannot be built");
 }
+
+/// <summary>Keeps hold of its object for ever, as a careless static would, and leaves for the menu.</summary>
+public sealed class HoldsItsObject : Component
+{
+    public static readonly List<GameObject> Held = new();
+    private bool left;
+
+    public override void OnStart() => Held.Add(Object);
+
+    public override void OnFrame()
+    {
+        if (left) return;
+        left = true;
+        LoadScene("menu");
+    }
+}
