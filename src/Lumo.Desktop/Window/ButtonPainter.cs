@@ -30,6 +30,9 @@ internal sealed class ButtonPainter(TextPainter text)
     private static readonly Color Heart = new(190, 18, 60, 255);
     private static readonly Color Shadow = new(0, 0, 0, 70);
 
+    /// <summary>How much of a button's height its label takes.</summary>
+    public const float LabelShare = 0.46f;
+
     /// <summary>The ink a label on a button of this tone is written in.</summary>
     public static Color Ink(ButtonTone tone) => tone switch
     {
@@ -80,7 +83,7 @@ internal sealed class ButtonPainter(TextPainter text)
     public void Label(string label, Vector2 centre, Vector2 size, ButtonTone tone, float fade = 1f)
     {
         if (label.Length == 0) return;
-        var height = size.Y * 0.42f;
+        var height = size.Y * LabelShare;
         var width = text.Width(label, height);
         var room = LabelRoom(size, tone);
         if (width > room) height *= room / width;

@@ -44,6 +44,28 @@ public sealed class LumoProcess : IDisposable
         return null!;
     }
 
+    /// <summary>Starts a window run on <paramref name="display"/> and leaves it running; the caller ends it.</summary>
+    public Process StartOn(string display, params string[] args)
+    {
+        string[] command = [.. LumoCommand(), .. args, "--data-dir", DataFolder];
+        var start = new ProcessStartInfo(command[0])
+        {
+            WorkingDirectory = Folder,
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var arg in command.Skip(1)) start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = display;
+        var process = Process.Start(start) ?? throw new InvalidOperationException("lumo did not start");
+        // Drained as it comes, so that a full pipe never stops the game.
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(Folder, recursive: true); }

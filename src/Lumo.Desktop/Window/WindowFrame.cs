@@ -1,0 +1,46 @@
+using Raylib_cs;
+
+namespace Lumo.Desktop.Window;
+
+/// <summary>
+/// What the window does as a window: it opens titled and with its icon, sharp on high-DPI screens;
+/// F11 or Alt+Enter turn it borderless at the monitor's size and back; it keeps itself at least
+/// 960 x 540, the least at which every text is still 10 pixels high (window managers may ignore the
+/// size hint, so the game puts the size back itself); and the cursor is a hand over a button.
+/// </summary>
+internal sealed class WindowFrame
+{
+    public const string Title = "Lumo";
+    public const int MinWidth = 960;
+    public const int MinHeight = 540;
+    private const int IconSize = 64;
+
+    private bool hand;
+
+    public static void Open(int width, int height)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady()) return;
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        var icon = WindowIcon.Draw(IconSize);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
+
+    /// <summary>Once a frame, before the frame is read: the window's keys, its size and the cursor.</summary>
+    public void Update(bool pointerOnButton)
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)))
+            Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsWindowResized() && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            if (width < MinWidth || height < MinHeight) Raylib.SetWindowSize(Math.Max(width, MinWidth), Math.Max(height, MinHeight));
+        }
+        if (pointerOnButton == hand) return;
+        hand = pointerOnButton;
+        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+}
