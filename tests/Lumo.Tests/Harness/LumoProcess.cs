@@ -44,6 +44,38 @@ public sealed class LumoProcess : IDisposable
         return null!;
     }
 
+    /// <summary>
+    /// A window run under xvfb that is sent these keys, each held a tenth of a second, once its window
+    /// has been up a second. Needs xvfb-run and xdotool; without them the test is skipped, except under CI.
+    /// </summary>
+    public LumoResult WindowWithKeys(string[] keys, params string[] args)
+    {
+        var xvfb = FindOnPath("xvfb-run");
+        if (xvfb is null || FindOnPath("xdotool") is null)
+        {
+            const string reason = "key tests need xvfb-run and xdotool";
+            if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail(reason + " (under CI this is a failure)");
+            Assert.Skip(reason);
+        }
+        const string script = """
+            "$@" & game=$!
+            for i in $(seq 100); do
+              window=$(xdotool search --onlyvisible --pid "$game" 2>/dev/null | head -n 1)
+              [ -n "$window" ] && break
+              sleep 0.1
+            done
+            # The window shows before the game reads keys; a key pressed and let go between two of its
+            # frames would not count as pressed, so each is held for a tenth of a second.
+            sleep 1
+            for key in $LUMO_KEYS; do
+              xdotool keydown --window "$window" "$key"; sleep 0.1; xdotool keyup --window "$window" "$key"; sleep 0.3
+            done
+            wait "$game"
+            """;
+        return Run([xvfb!, "-a", "-s", "-screen 0 1920x1080x24", "sh", "-c", script, "sh", .. LumoCommand(), .. args, "--data-dir", DataFolder],
+            new Dictionary<string, string?> { ["LUMO_KEYS"] = string.Join(' ', keys) });
+    }
+
     /// <summary>Starts a window run on <paramref name="display"/> and leaves it running; the caller ends it.</summary>
     public Process StartOn(string display, params string[] args)
     {
