@@ -31,8 +31,9 @@ internal static class WindowRun
         // A display that is named but cannot be reached fails here; any further raylib call would crash.
         if (!Raylib.IsWindowReady()) throw new UsageException("the window cannot be opened on this display (raylib's warning above says why)");
         Raylib.SetTargetFPS(60);
-        // Escape pauses; only the window's close box quits at once.
-        Raylib.SetExitKey(KeyboardKey.Null);
+        // Escape pauses, so it must not close the window: the exit key goes to a key no desktop keyboard
+        // sends (raylib with no exit key at all misses F11 here). Only the close box quits at once.
+        Raylib.SetExitKey(KeyboardKey.Back);
         var text = new TextPainter(engine.ReportFault);
         var images = new ImageShelf(Path.Combine(SceneCatalog.DefaultFolder, "images"), engine.ReportFault);
         var effects = new Effects.WindowEffects();
