@@ -26,6 +26,20 @@ public sealed class LumoProcess : IDisposable
 
     public LumoResult Headless(params string[] args) => Run([.. LumoCommand(), .. args, "--data-dir", DataFolder]);
 
+    /// <summary>Starts a headless run and leaves it running, its output thrown away: the caller ends it.</summary>
+    public Process StartHeadless(params string[] args)
+    {
+        string[] command = [.. LumoCommand(), .. args, "--data-dir", DataFolder];
+        var start = new ProcessStartInfo(command[0]) { WorkingDirectory = Folder, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in command.Skip(1)) start.ArgumentList.Add(arg);
+        var process = Process.Start(start) ?? throw new InvalidOperationException("lumo did not start");
+        process.OutputDataReceived += static (_, _) => { };
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
     /// <summary>Runs with exactly these arguments, and these environment variables changed (null removes one).</summary>
     public LumoResult Bare(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null) => Run([.. LumoCommand(), .. args], environment);
 
