@@ -12,7 +12,7 @@ internal static class CommandLine
         string? scene = null, dataFolder = null, replay = null, record = null, dump = null, screenshot = null;
         int? frames = null;
         float? frameTime = null;
-        bool headless = false, stats = false, mute = false;
+        bool headless = false, stats = false, mute = false, watch = false;
         List<string>? check = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -32,12 +32,14 @@ internal static class CommandLine
                 case "--screenshot": screenshot = Value(args, ref i); break;
                 case "--stats": stats = true; break;
                 case "--mute": mute = true; break;
+                case "--watch": watch = true; break;
                 case "--check": check = [.. args.Skip(i + 1)]; i = args.Count; break;
                 default: throw new UsageException($"unknown option \"{option}\" (lumo --help lists the options)");
             }
         }
         if (check is not null && (check.Count == 0 || seen.Count > 1))
             throw new UsageException("--check takes the scene and template files to check, and no other option");
+        if (watch && headless) throw new UsageException("--watch needs the window; it cannot be used with --headless");
         if (headless && frames is null) throw new UsageException("--headless needs --frames N");
         if (screenshot is not null && headless) throw new UsageException("--screenshot needs the window; it cannot be used with --headless");
         if (screenshot is not null && frames is null) throw new UsageException("--screenshot needs --frames N");
@@ -55,6 +57,7 @@ internal static class CommandLine
             Stats = stats,
             Mute = mute,
             Check = check,
+            Watch = watch,
         };
     }
 

@@ -19,6 +19,7 @@ internal static class WindowRun
 
     public static int Run(Options options)
     {
+        options = SceneWatch.WithSourceScenes(options);
         ScreenAdverts? adverts = null;
         DesktopApp? app = null;
         var session = new GameSession(options,
@@ -44,10 +45,11 @@ internal static class WindowRun
         var pause = new Pausing.Pause(engine, followsFocus: options.Frames is null && options.Replay is null && options.Screenshot is null);
         var pausePainter = new Pausing.PausePainter(text);
         var screenshotFailed = false;
+        using var watch = options.Watch ? new SceneWatch(engine, options) : null;
 
         var window = new WindowFrame();
         var player = default(PointerState);
-        for (var frame = 0; !Raylib.WindowShouldClose() && !app!.QuitRequested && !session.LaunchFailed; frame++)
+        for (var frame = 0; !Raylib.WindowShouldClose() && !app!.QuitRequested && (!session.LaunchFailed || watch is not null); frame++)
         {
             window.Update(adverts!.FullScreenUp ? ScreenAdverts.CloseBox.Contains(player.Position) : scene.PointerOnButton);
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -58,12 +60,14 @@ internal static class WindowRun
                 effects.Observe(engine);
                 sounds.Observe(engine);
             }
+            watch?.Frame();
 
             canvas.Fit(box);
             canvas.Begin(Paint.Canvas);
             scene.Draw(engine, player.Position, canvas.Pixels);
             effects.Draw(engine, canvas.Pixels);
             advertPainter.Draw(adverts!, player.Position, canvas.Pixels);
+            watch?.Draw(text, canvas.Pixels);
             pausePainter.Draw(pause, player.Position, canvas.Pixels);
             canvas.End();
 
