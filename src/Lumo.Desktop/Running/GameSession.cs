@@ -104,7 +104,7 @@ internal sealed class GameSession
     {
         try
         {
-            AtomicFile.Write(path, write);
+            AtomicFile.Write(path, write, inPlaceWhereFolderForbids: true);
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
