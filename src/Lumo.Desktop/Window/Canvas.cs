@@ -48,7 +48,7 @@ internal sealed class Canvas : IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    public void End()
+    public static void End()
     {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();

@@ -60,7 +60,7 @@ internal static class WindowRun
             effects.Draw(engine, canvas.Pixels);
             advertPainter.Draw(adverts, player.Position, canvas.Pixels);
             watch?.Draw(text, canvas.Pixels);
-            canvas.End();
+            Canvas.End();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Paint.Bars);
