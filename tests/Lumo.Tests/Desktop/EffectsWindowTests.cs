@@ -37,8 +37,8 @@ public sealed class EffectsWindowTests
         Assert.True(Differing(later, last, centre, reach) == 0, "a second after the take the place has settled");
     }
 
-    /// <summary>A reached dot's mark and its dimming, the pointer's trail, the losing panel with the
-    /// loss ringed: all running, frame after frame, with nothing allocated.</summary>
+    /// <summary>The pointer's trail and the losing panel with the loss ringed, after a window dot's
+    /// reach: all running, frame after frame, with nothing allocated.</summary>
     [Fact]
     public void EffectsRunningFrameAfterFrameAllocateNothing()
     {
@@ -114,6 +114,36 @@ public sealed class EffectsWindowTests
             (at, p) => Vector2.Distance(at, place) is >= 48f and <= 72f && p is { R: > 180, G: < 110, B: < 110 });
         if (clearOfThePanel) Assert.True(red > 200, $"the x above the panel is ringed in red over the shaded level ({red} pixels)");
         else Assert.True(red == 0, $"no red ring stands on the panel over the x beneath it ({red} pixels)");
+    }
+
+    /// <summary>
+    /// A step dot or goal touched at its number stays dimmed with a check mark, for it is done with; a
+    /// window dot let through at its number keeps its look, for at any other number it still ends the level.
+    /// </summary>
+    [Theory]
+    [InlineData("Lumo10", "Order10,Dot1,Order10,Playermain", "Order10", true)]
+    [InlineData("Lumo12", "Window8,Playermain", "Window8", false)]
+    public void OnlyADotThatIsDoneWithStaysMarkedAsReached(string scene, string way, string dot, bool marked)
+    {
+        using var lumo = new LumoProcess();
+        File.WriteAllText(lumo.PathOf("way.txt"), Replays.Drag(scene, way.Split(','), out var end));
+        Png ShotAt(string name, int frames)
+        {
+            var run = lumo.Window("--scene", scene, "--replay", lumo.PathOf("way.txt"), "--dt", Dt, "--mute", "--frames", frames.ToString(CultureInfo.InvariantCulture),
+                "--screenshot", lumo.PathOf(name + ".png"), "--dump-state", lumo.PathOf(name + ".json"));
+            Assert.True(run.ExitCode == 0, $"{name}: {run}");
+            return Png.Read(lumo.PathOf(name + ".png"));
+        }
+        var before = ShotAt("before", 3);
+        var after = ShotAt("after", end + 60);
+        using (var dump = JsonDocument.Parse(File.ReadAllText(lumo.PathOf("after.json"))))
+            Assert.Contains(dump.RootElement.GetProperty("cues").EnumerateArray(), c => c.GetProperty("kind").GetString() == "reach" && c.GetProperty("object").GetString() == dot);
+
+        using var game = new TestGame(scene);
+        var box = Letterbox.Fit(after.Width, after.Height);
+        var changed = Differing(before, after, box.Offset + game.ScreenOf(dot) * box.Scale, 30f * box.Scale);
+        if (marked) Assert.True(changed > 300, $"{dot}, done with, is dimmed and checked a second after the drag ({changed} pixels changed)");
+        else Assert.True(changed == 0, $"{dot}, still live, looks as it did before the drag ({changed} pixels changed)");
     }
 
     /// <summary>Frames of a whole second, so the clock's last ten seconds come in a moment.</summary>
