@@ -25,6 +25,9 @@ internal sealed record Options
     public string? Screenshot { get; init; }
     public bool Stats { get; init; }
 
+    /// <summary>The window's size at its start, when not the usual one.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>The window starts without sound (M still turns it on).</summary>
     public bool Mute { get; init; }
 
