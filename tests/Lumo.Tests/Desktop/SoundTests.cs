@@ -31,6 +31,20 @@ public sealed class SoundTests
         Assert.True(peak == 0f, $"{how}: the recording should be silence, yet it peaks at {peak:0.000}");
     }
 
+    /// <summary>M turns the sound off and on again; the window keeps the last choice in the store's "mute".</summary>
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 0)]
+    public void MTurnsTheSoundOffAndOnAndTheStoreKeepsIt(int presses, int stored)
+    {
+        using var lumo = new LumoProcess();
+        var run = lumo.WindowWithKeys([.. Enumerable.Repeat("m", presses)], "--scene", "Lumo1", "--frames", "240", "--dump-state", lumo.PathOf("dump.json"));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var dump = System.Text.Json.JsonDocument.Parse(File.ReadAllText(lumo.PathOf("dump.json")));
+        var store = dump.RootElement.GetProperty("store");
+        Assert.True(store.TryGetProperty("mute", out var mute) && mute.GetInt32() == stored, $"after {presses} presses of M the store should hold mute {stored}: {store}\n{run}");
+    }
+
     [Fact]
     public void WithNoSoundServerTheWindowRunsSilentSayingSoOnce()
     {

@@ -26,6 +26,20 @@ public sealed class LumoProcess : IDisposable
 
     public LumoResult Headless(params string[] args) => Run([.. LumoCommand(), .. args, "--data-dir", DataFolder]);
 
+    /// <summary>Starts a headless run and leaves it running, its output thrown away: the caller ends it.</summary>
+    public Process StartHeadless(params string[] args)
+    {
+        string[] command = [.. LumoCommand(), .. args, "--data-dir", DataFolder];
+        var start = new ProcessStartInfo(command[0]) { WorkingDirectory = Folder, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in command.Skip(1)) start.ArgumentList.Add(arg);
+        var process = Process.Start(start) ?? throw new InvalidOperationException("lumo did not start");
+        process.OutputDataReceived += static (_, _) => { };
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
     /// <summary>Runs with exactly these arguments, and these environment variables changed (null removes one).</summary>
     public LumoResult Bare(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null) => Run([.. LumoCommand(), .. args], environment);
 
@@ -42,6 +56,38 @@ public sealed class LumoProcess : IDisposable
         if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail(reason + " (under CI this is a failure)");
         Assert.Skip(reason);
         return null!;
+    }
+
+    /// <summary>
+    /// A window run under xvfb that is sent these keys, each held a tenth of a second, once its window
+    /// has been up a second. Needs xvfb-run and xdotool; without them the test is skipped, except under CI.
+    /// </summary>
+    public LumoResult WindowWithKeys(string[] keys, params string[] args)
+    {
+        var xvfb = FindOnPath("xvfb-run");
+        if (xvfb is null || FindOnPath("xdotool") is null)
+        {
+            const string reason = "key tests need xvfb-run and xdotool";
+            if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail(reason + " (under CI this is a failure)");
+            Assert.Skip(reason);
+        }
+        const string script = """
+            "$@" & game=$!
+            for i in $(seq 100); do
+              window=$(xdotool search --onlyvisible --pid "$game" 2>/dev/null | head -n 1)
+              [ -n "$window" ] && break
+              sleep 0.1
+            done
+            # The window shows before the game reads keys; a key pressed and let go between two of its
+            # frames would not count as pressed, so each is held for a tenth of a second.
+            sleep 1
+            for key in $LUMO_KEYS; do
+              xdotool keydown --window "$window" "$key"; sleep 0.1; xdotool keyup --window "$window" "$key"; sleep 0.3
+            done
+            wait "$game"
+            """;
+        return Run([xvfb!, "-a", "-s", "-screen 0 1920x1080x24", "sh", "-c", script, "sh", .. LumoCommand(), .. args, "--data-dir", DataFolder],
+            new Dictionary<string, string?> { ["LUMO_KEYS"] = string.Join(' ', keys) });
     }
 
     /// <summary>Starts a window run on <paramref name="display"/> and leaves it running; the caller ends it.</summary>
