@@ -6,9 +6,10 @@ namespace Lumo.Desktop.Window.Sound;
 
 /// <summary>
 /// The game's sounds, played from the cues of each frame: a take (higher with each dot of one drag),
-/// a reach, a touch that did not count, a loss, a win, a tick for each of the clock's last ten seconds,
-/// a press. M mutes and unmutes; the choice is kept in the store under "mute", a key of the window's
-/// own beside the game's. With no sound device the window runs silent, said once on standard error.
+/// a reach, a touch that did not count, a loss (a time-up and a dead end sound the same), a win, a
+/// tick for each of the clock's last ten seconds, a press. M mutes and unmutes; the choice is kept in
+/// the store under "mute", a key of the window's own beside the game's. With no sound device the
+/// window runs silent, said once on standard error.
 /// </summary>
 internal sealed class CueSounds : IDisposable
 {
@@ -90,6 +91,7 @@ internal sealed class CueSounds : IDisposable
             case CueKinds.Miss when !Decorations.Is(cue.Object): Play(miss); break;
             case CueKinds.Lose:
             case CueKinds.TimeUp:
+            case CueKinds.DeadEnd:
                 Play(lose);
                 clock = null;
                 break;
