@@ -13,7 +13,7 @@ internal static class CommandLine
         int? frames = null;
         float? frameTime = null;
         (int Width, int Height)? windowSize = null;
-        bool headless = false, stats = false, mute = false;
+        bool headless = false, stats = false, mute = false, watch = false;
         List<string>? check = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -34,12 +34,14 @@ internal static class CommandLine
                 case "--stats": stats = true; break;
                 case "--mute": mute = true; break;
                 case "--window-size": windowSize = WindowSize(Value(args, ref i)); break;
+                case "--watch": watch = true; break;
                 case "--check": check = [.. args.Skip(i + 1)]; i = args.Count; break;
                 default: throw new UsageException($"unknown option \"{option}\" (lumo --help lists the options)");
             }
         }
         if (check is not null && (check.Count == 0 || seen.Count > 1))
             throw new UsageException("--check takes the scene and template files to check, and no other option");
+        if (watch && headless) throw new UsageException("--watch needs the window; it cannot be used with --headless");
         if (headless && frames is null) throw new UsageException("--headless needs --frames N");
         if (screenshot is not null && headless) throw new UsageException("--screenshot needs the window; it cannot be used with --headless");
         if (screenshot is not null && frames is null) throw new UsageException("--screenshot needs --frames N");
@@ -59,6 +61,7 @@ internal static class CommandLine
             Mute = mute,
             WindowSize = windowSize,
             Check = check,
+            Watch = watch,
         };
     }
 

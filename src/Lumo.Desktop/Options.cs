@@ -31,6 +31,9 @@ internal sealed record Options
     /// <summary>The window starts without sound (M still turns it on).</summary>
     public bool Mute { get; init; }
 
+    /// <summary>Window: reload the scene when its file or a template it includes changes on disk.</summary>
+    public bool Watch { get; init; }
+
     /// <summary>The scene and template files <c>--check</c> checks instead of running the game.</summary>
     public IReadOnlyList<string>? Check { get; init; }
 

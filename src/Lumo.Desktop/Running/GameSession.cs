@@ -53,6 +53,8 @@ internal sealed class GameSession
         stats.FrameDone();
         // The first frame loads the scene the run began with: without it there is no game to run.
         if (Engine.FrameNumber == 0 && Engine.Scene is null) LaunchFailed = true;
+        // A watched run stays open on it, and a mended file that loads makes up for it.
+        else if (LaunchFailed && Engine.Scene is not null) LaunchFailed = false;
     }
 
     /// <summary>The scene the run began with could not be loaded (its faults are reported): the run ends, with exit code 2.</summary>
@@ -102,7 +104,7 @@ internal sealed class GameSession
     {
         try
         {
-            AtomicFile.Write(path, write);
+            AtomicFile.Write(path, write, inPlaceWhereFolderForbids: true);
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {

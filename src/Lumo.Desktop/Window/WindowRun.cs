@@ -19,6 +19,7 @@ internal static class WindowRun
 
     public static int Run(Options options)
     {
+        options = SceneWatch.WithSourceScenes(options);
         ScreenAdverts? adverts = null;
         DesktopApp? app = null;
         var session = new GameSession(options,
@@ -39,10 +40,11 @@ internal static class WindowRun
         var advertPainter = new AdvertPainter(text);
         var canvas = new Canvas();
         var screenshotFailed = false;
+        using var watch = options.Watch ? new SceneWatch(engine, options) : null;
 
         var window = new WindowFrame();
         var player = default(PointerState);
-        for (var frame = 0; !Raylib.WindowShouldClose() && !app!.QuitRequested && !session.LaunchFailed; frame++)
+        for (var frame = 0; !Raylib.WindowShouldClose() && !app!.QuitRequested && (!session.LaunchFailed || watch is not null); frame++)
         {
             window.Update(adverts!.FullScreenUp ? ScreenAdverts.CloseBox.Contains(player.Position) : scene.PointerOnButton);
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -50,12 +52,14 @@ internal static class WindowRun
             session.Frame(options.FrameTime ?? Raylib.GetFrameTime(), player, adverts!.Filter(player));
             effects.Observe(engine);
             sounds.Observe(engine);
+            watch?.Frame();
 
             canvas.Fit(box);
             canvas.Begin(Paint.Canvas);
             scene.Draw(engine, player.Position, canvas.Pixels);
             effects.Draw(engine, canvas.Pixels);
             advertPainter.Draw(adverts, player.Position, canvas.Pixels);
+            watch?.Draw(text, canvas.Pixels);
             canvas.End();
 
             Raylib.BeginDrawing();

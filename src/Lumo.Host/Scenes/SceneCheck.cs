@@ -46,20 +46,22 @@ public static class SceneCheck
 
     /// <summary>Whether the scene includes the template, itself or through other templates.</summary>
     private static bool Includes(SceneCatalog catalog, string scene, string template)
+        => catalog.TryGetTemplate(template, out var file) && FilesOf(catalog, scene).Contains(file);
+
+    /// <summary>The files a scene is built from: its own, then every template it includes, itself or
+    /// through other templates (as the catalog names them; none when it has no such scene).</summary>
+    public static IReadOnlyList<string> FilesOf(SceneCatalog catalog, string scene)
     {
-        if (!catalog.TryGetScene(scene, out var file)) return false;
+        if (!catalog.TryGetScene(scene, out var file)) return [];
+        var files = new List<string> { file };
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        var pending = new Stack<string>([file]);
-        while (pending.TryPop(out var next))
+        for (var next = 0; next < files.Count; next++)
         {
-            if (SceneJson.ReadObject(next, out _) is not { } root) continue;
+            if (SceneJson.ReadObject(files[next], out _) is not { } root) continue;
             foreach (var included in IncludedNames(root))
-            {
-                if (included == template) return true;
-                if (seen.Add(included) && catalog.TryGetTemplate(included, out var templateFile)) pending.Push(templateFile);
-            }
+                if (seen.Add(included) && catalog.TryGetTemplate(included, out var templateFile)) files.Add(templateFile);
         }
-        return false;
+        return files;
     }
 
     private static IEnumerable<string> IncludedNames(JsonNode? node) => node switch

@@ -10,7 +10,10 @@ namespace Lumo.Host;
 public static class AtomicFile
 {
     /// <param name="step">called between the steps ("written", "flushed"); tests fail there on purpose</param>
-    public static void Write(string path, Action<Stream> write, Action<string>? step = null)
+    /// <param name="inPlaceWhereFolderForbids">an existing file in a folder that takes no new file is
+    /// written in place (a run's outputs, which the player asked for there); the store never is, since a
+    /// crash in the middle would lose it</param>
+    public static void Write(string path, Action<Stream> write, Action<string>? step = null, bool inPlaceWhereFolderForbids = false)
     {
         var given = Path.GetFullPath(path);
         var target = TargetOf(given);
@@ -21,9 +24,20 @@ public static class AtomicFile
             return;
         }
         var temporary = target + ".tmp";
+        FileStream beside;
         try
         {
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            beside = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+        catch (UnauthorizedAccessException) when (inPlaceWhereFolderForbids && File.Exists(target))
+        {
+            using var existing = new FileStream(target, FileMode.Truncate, FileAccess.Write);
+            write(existing);
+            return;
+        }
+        try
+        {
+            using (var file = beside)
             {
                 write(file);
                 step?.Invoke("written");

@@ -19,6 +19,7 @@ public sealed class CommandLineTests
         { "value missing before the next option", ["--scene", "--headless", "--frames", "5"], "--scene" },
         { "option given twice", ["--headless", "--frames", "5", "--frames", "6"], "--frames" },
         { "check without a file", ["--check"], "--check" },
+        { "watch without a window", ["--headless", "--frames", "5", "--watch"], "--watch" },
         { "check beside a run", ["--headless", "--frames", "5", "--check", "Lumo1.json"], "--check" },
         { "replay file missing", ["--headless", "--frames", "5", "--replay", "no-such-replay.txt"], "no-such-replay.txt" },
         { "replay file unreadable", ["--headless", "--frames", "5", "--replay", "{bad-replay}"], "line 2" },

@@ -51,4 +51,34 @@ public sealed class OutputFileTests
         Assert.Contains("there is no folder", Assert.Single(run.ErrorLines));
         Assert.Empty(run.Output);
     }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AnExistingOutputInAFolderThatTakesNoNewFileIsWrittenInPlace()
+    {
+        using var lumo = new LumoProcess();
+        var folder = Directory.CreateDirectory(lumo.PathOf("fixed")).FullName;
+        var dump = Path.Combine(folder, "dump.json");
+        File.WriteAllText(dump, "old");
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            if (FolderTakesFiles(folder)) Assert.Skip("this user writes into any folder (root)");
+            var run = lumo.Headless("--headless", "--scene", "Lumo1", "--frames", "5", "--dump-state", dump);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Assert.Contains("\"scene\": \"Lumo1\"", File.ReadAllText(dump));
+        }
+        finally { File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute); }
+    }
+
+    private static bool FolderTakesFiles(string folder)
+    {
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "probe"), "");
+            File.Delete(Path.Combine(folder, "probe"));
+            return true;
+        }
+        catch (UnauthorizedAccessException) { return false; }
+    }
 }

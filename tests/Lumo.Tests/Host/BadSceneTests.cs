@@ -77,6 +77,16 @@ public sealed class BadSceneTests : IDisposable
             "bad.json: Dot: collider.circle: the radius must be above zero"
         },
         {
+            "a text that is no valid Unicode",
+            """ "objects": [{"name": "Sign", "look": {"kind": "text", "text": "a\ud800b"}}]""",
+            "bad.json: Sign: look.text: is no valid text (it holds half of a Unicode surrogate pair)"
+        },
+        {
+            "a name that is no valid Unicode",
+            """ "objects": [{"name": "\udc00"}]""",
+            "bad.json: ?: name: is no valid text (it holds half of a Unicode surrogate pair)"
+        },
+        {
             "a position too large for a float",
             """ "objects": [{"name": "Dot", "position": [1e39, 0]}]""",
             "bad.json: Dot: position: 1e39 " + OutOfRange

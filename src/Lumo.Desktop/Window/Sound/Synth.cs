@@ -49,7 +49,7 @@ internal static class Synth
         var tail = Math.Min(samples.Length, Rate / 200);
         for (var i = 0; i < samples.Length; i++)
         {
-            var end = Math.Min(1f, (samples.Length - i) / (float)tail);
+            var end = Math.Min(1f, (samples.Length - 1 - i) / (float)tail);
             samples[i] = (short)(values[i] * scale * end);
         }
         return samples;
