@@ -58,6 +58,36 @@ public sealed class EffectsWindowTests
         Assert.True(run.Output.Contains("allocated 0 bytes/frame"), $"effects running should allocate nothing\n{run}");
     }
 
+    /// <summary>The win panel is not complete in its first frame: it fades in and stands whole a moment later.</summary>
+    [Fact]
+    public void TheWinPanelComesIn()
+    {
+        using var lumo = new LumoProcess();
+        var replay = Replays.Drag("Lumo1", ["Dot1", "Dot2", "Dot3"], out var end);
+        File.WriteAllText(lumo.PathOf("take.txt"), replay);
+        var headless = lumo.Headless("--headless", "--scene", "Lumo1", "--replay", lumo.PathOf("take.txt"), "--frames", (end + 5).ToString(CultureInfo.InvariantCulture),
+            "--dt", Dt, "--dump-state", lumo.PathOf("win.json"));
+        Assert.True(headless.ExitCode == 0, headless.ToString());
+        using var dump = JsonDocument.Parse(File.ReadAllText(lumo.PathOf("win.json")));
+        var win = dump.RootElement.GetProperty("cues").EnumerateArray().Single(c => c.GetProperty("kind").GetString() == "win").GetProperty("frame").GetInt32();
+
+        using var game = new TestGame("Lumo1");
+        var title = game.ScreenOf("Win/WinPanel/Title");
+        int Lit(Png shot)
+        {
+            var box = Letterbox.Fit(shot.Width, shot.Height);
+            var lit = 0;
+            for (var y = (int)(box.Offset.Y + (title.Y - 40f) * box.Scale); y <= box.Offset.Y + (title.Y + 40f) * box.Scale; y++)
+                for (var x = (int)(box.Offset.X + (title.X - 300f) * box.Scale); x <= box.Offset.X + (title.X + 300f) * box.Scale; x++)
+                    if (shot[x, y] is { G: > 160, R: < 100 }) lit++;
+            return lit;
+        }
+        var first = Lit(Shot(lumo, "first", win + 1));
+        var whole = Lit(Shot(lumo, "whole", win + 30));
+        Assert.True(whole > 500, $"half a second on, the title of the win panel stands in its colour ({whole} pixels)");
+        Assert.True(first < whole / 10, $"in the panel's first frame its title is barely there ({first} pixels against {whole})");
+    }
+
     /// <summary>Frames of a whole second, so the clock's last ten seconds come in a moment.</summary>
     [Fact]
     public void TheClockTurnsRedInItsLastTenSeconds()
