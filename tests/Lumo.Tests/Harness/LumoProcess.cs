@@ -26,19 +26,8 @@ public sealed class LumoProcess : IDisposable
 
     public LumoResult Headless(params string[] args) => Run([.. LumoCommand(), .. args, "--data-dir", DataFolder]);
 
-    /// <summary>Starts a headless run and leaves it running, its output thrown away: the caller ends it.</summary>
-    public Process StartHeadless(params string[] args)
-    {
-        string[] command = [.. LumoCommand(), .. args, "--data-dir", DataFolder];
-        var start = new ProcessStartInfo(command[0]) { WorkingDirectory = Folder, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in command.Skip(1)) start.ArgumentList.Add(arg);
-        var process = Process.Start(start) ?? throw new InvalidOperationException("lumo did not start");
-        process.OutputDataReceived += static (_, _) => { };
-        process.ErrorDataReceived += static (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
-    }
+    /// <summary>Starts a headless run and leaves it running; the caller ends it.</summary>
+    public Process StartHeadless(params string[] args) => Start(args, display: null);
 
     /// <summary>Runs with exactly these arguments, and these environment variables changed (null removes one).</summary>
     public LumoResult Bare(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null) => Run([.. LumoCommand(), .. args], environment);
@@ -91,9 +80,23 @@ public sealed class LumoProcess : IDisposable
     }
 
     /// <summary>Starts a window run on <paramref name="display"/> and leaves it running; the caller ends it.</summary>
-    public Process StartOn(string display, params string[] args)
+    public Process StartOn(string display, params string[] args) => Start(args, display);
+
+    private Process Start(string[] args, string? display)
     {
-        string[] command = [.. LumoCommand(), .. args, "--data-dir", DataFolder];
+        var start = StartInfo([.. LumoCommand(), .. args, "--data-dir", DataFolder]);
+        if (display is not null) start.Environment["DISPLAY"] = display;
+        var process = Process.Start(start) ?? throw new InvalidOperationException("lumo did not start");
+        // Drained as it comes, so that a full pipe never stops the game.
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private ProcessStartInfo StartInfo(IReadOnlyList<string> command)
+    {
         var start = new ProcessStartInfo(command[0])
         {
             WorkingDirectory = Folder,
@@ -102,14 +105,7 @@ public sealed class LumoProcess : IDisposable
             RedirectStandardError = true,
         };
         foreach (var arg in command.Skip(1)) start.ArgumentList.Add(arg);
-        start.Environment["DISPLAY"] = display;
-        var process = Process.Start(start) ?? throw new InvalidOperationException("lumo did not start");
-        // Drained as it comes, so that a full pipe never stops the game.
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
+        return start;
     }
 
     public void Dispose()
@@ -129,14 +125,7 @@ public sealed class LumoProcess : IDisposable
 
     private LumoResult Run(IReadOnlyList<string> command, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var start = new ProcessStartInfo(command[0])
-        {
-            WorkingDirectory = Folder,
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var arg in command.Skip(1)) start.ArgumentList.Add(arg);
+        var start = StartInfo(command);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null) start.Environment.Remove(name);

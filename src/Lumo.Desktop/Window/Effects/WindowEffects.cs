@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumo.Game;
 using Lumo.Game.Level;
 using Lumo.Host;
@@ -15,6 +16,9 @@ namespace Lumo.Desktop.Window.Effects;
 /// </summary>
 internal sealed class WindowEffects : IDressing, IDisposable
 {
+    /// <summary>Where a win's confetti starts, from the win panel's centre: at its top edge.</summary>
+    private static readonly Vector3 ConfettiAbovePanel = new(0f, 1.6f, 0f);
+
     private readonly TakeBursts takes = new();
     private readonly CounterPop counter = new();
     private readonly DotMarks dots = new();
@@ -106,7 +110,7 @@ internal sealed class WindowEffects : IDressing, IDisposable
                 clock.Stop();
                 break;
             case CueKinds.Win:
-                confetti.Start(now, cue.Position + new System.Numerics.Vector3(0f, 1.6f, 0f));
+                confetti.Start(now, cue.Position + ConfettiAbovePanel);
                 clock.Stop();
                 break;
             case CueKinds.TimeLow: clock.Start(now, cue.Object); break;
