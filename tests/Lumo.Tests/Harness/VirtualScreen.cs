@@ -152,8 +152,12 @@ public sealed partial class VirtualScreen : IDisposable
 
     public void Dispose()
     {
-        try { server.Kill(); server.WaitForExit(5000); }
-        catch (InvalidOperationException) { }
+        // Asked to stop, the server takes its lock file and socket away with it; killed, it would leave them.
+        if (!server.HasExited && Kill(server.Id, Terminate) != 0 || !server.WaitForExit(5000))
+        {
+            try { server.Kill(); }
+            catch (InvalidOperationException) { }
+        }
         server.Dispose();
     }
 
@@ -176,6 +180,11 @@ public sealed partial class VirtualScreen : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFree(nint data);
+
+    private const int Terminate = 15;
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int process, int signal);
 
     [LibraryImport("libXfixes.so.3")]
     private static partial nint XFixesGetCursorImage(nint display);
