@@ -10,7 +10,7 @@ internal static class CommandLine
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
         string? scene = null, dataFolder = null, replay = null, record = null, dump = null, screenshot = null;
-        int? frames = null;
+        int? frames = null, benchRender = null;
         float? frameTime = null;
         (int Width, int Height)? windowSize = null;
         bool headless = false, stats = false, mute = false, watch = false;
@@ -25,13 +25,14 @@ internal static class CommandLine
                 case "--scene": scene = Value(args, ref i); break;
                 case "--data-dir": dataFolder = Value(args, ref i); break;
                 case "--headless": headless = true; break;
-                case "--frames": frames = FrameCount(Value(args, ref i)); break;
+                case "--frames": frames = FrameCount(Value(args, ref i), option); break;
                 case "--dt": frameTime = Seconds(Value(args, ref i)); break;
                 case "--replay": replay = Value(args, ref i); break;
                 case "--record": record = Value(args, ref i); break;
                 case "--dump-state": dump = Value(args, ref i); break;
                 case "--screenshot": screenshot = Value(args, ref i); break;
                 case "--stats": stats = true; break;
+                case "--bench-render": benchRender = FrameCount(Value(args, ref i), option); break;
                 case "--mute": mute = true; break;
                 case "--window-size": windowSize = WindowSize(Value(args, ref i)); break;
                 case "--watch": watch = true; break;
@@ -44,6 +45,7 @@ internal static class CommandLine
         if (watch && headless) throw new UsageException("--watch needs the window; it cannot be used with --headless");
         if (headless && frames is null) throw new UsageException("--headless needs --frames N");
         if (screenshot is not null && headless) throw new UsageException("--screenshot needs the window; it cannot be used with --headless");
+        if (benchRender is not null && headless) throw new UsageException("--bench-render needs the window; it cannot be used with --headless");
         if (screenshot is not null && frames is null) throw new UsageException("--screenshot needs --frames N");
         if (windowSize is not null && headless) throw new UsageException("--window-size needs the window; it cannot be used with --headless");
         return new Options
@@ -58,6 +60,7 @@ internal static class CommandLine
             DumpState = dump,
             Screenshot = screenshot,
             Stats = stats,
+            BenchRender = benchRender,
             Mute = mute,
             WindowSize = windowSize,
             Check = check,
@@ -96,10 +99,10 @@ internal static class CommandLine
         return args[++i];
     }
 
-    private static int FrameCount(string text)
+    private static int FrameCount(string text, string option)
         => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
             ? frames
-            : throw new UsageException($"--frames: \"{text}\" is not a whole number of frames above 0");
+            : throw new UsageException($"{option}: \"{text}\" is not a whole number of frames above 0");
 
     /// <summary>The longest frame time: a minute is longer than any clock's time left, and the rules'
     /// arithmetic over it stays finite (a frame of 10^38 seconds turns a guard's angle infinite).</summary>

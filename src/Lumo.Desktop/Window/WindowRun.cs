@@ -36,15 +36,16 @@ internal static class WindowRun
         var images = new ImageShelf(Path.Combine(SceneCatalog.DefaultFolder, "images"), engine.ReportFault);
         var effects = new Effects.WindowEffects();
         var sounds = new Sound.CueSounds(engine, options.Mute);
-        var scene = new SceneRenderer(text, images) { Dressing = effects };
-        var advertPainter = new AdvertPainter(text);
         var canvas = new Canvas();
+        var atlas = new DotAtlas(canvas);
+        var scene = new SceneRenderer(text, images) { Dressing = effects, Atlas = atlas };
+        var advertPainter = new AdvertPainter(text);
         var screenshotFailed = false;
         using var watch = options.Watch ? new SceneWatch(engine, options) : null;
 
         var window = new WindowFrame();
         var player = default(PointerState);
-        for (var frame = 0; !Raylib.WindowShouldClose() && !app!.QuitRequested && (!session.LaunchFailed || watch is not null); frame++)
+        void Frame(int frame, string? screenshot)
         {
             window.Update(adverts!.FullScreenUp ? ScreenAdverts.CloseBox.Contains(player.Position) : scene.PointerOnButton);
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -55,24 +56,30 @@ internal static class WindowRun
             watch?.Frame();
 
             canvas.Fit(box);
-            canvas.Begin(Paint.Canvas);
+            Raylib.BeginDrawing();
+            canvas.Begin(scene.Prepare(engine, canvas.Pixels) ?? Paint.Canvas);
             scene.Draw(engine, player.Position, canvas.Pixels);
             effects.Draw(engine, canvas.Pixels);
             advertPainter.Draw(adverts, player.Position, canvas.Pixels);
             watch?.Draw(text, canvas.Pixels);
             canvas.End();
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Paint.Bars);
-            canvas.Blit(box);
-            var last = options.Frames is { } frames && frame + 1 >= frames;
-            if (last && options.Screenshot is { } shot) screenshotFailed = !SaveScreenshot(shot);
+            canvas.Show();
+            if (screenshot is not null) screenshotFailed = !SaveScreenshot(screenshot);
             Raylib.EndDrawing();
-            if (last) break;
         }
+
+        if (options.BenchRender is { } benchFrames) RenderBench.Run(benchFrames, engine, frame => Frame(frame, null), Console.Out);
+        else
+            for (var frame = 0; !Raylib.WindowShouldClose() && !app!.QuitRequested && (!session.LaunchFailed || watch is not null); frame++)
+            {
+                var last = options.Frames is { } frames && frame + 1 >= frames;
+                Frame(frame, last ? options.Screenshot : null);
+                if (last) break;
+            }
 
         session.FramesDone();
         effects.Dispose();
+        atlas.Dispose();
         sounds.Dispose();
         canvas.Dispose();
         images.Dispose();

@@ -47,15 +47,23 @@ internal sealed class WindowEffects : IDressing, IDisposable
     public bool Begin(GameObject item, View view)
     {
         if (!playDrawn && panels.Top is { } top && item.IsWithin(top)) DrawPlay(view);
+        var dress = DressOf(item, view);
+        if (!dress.Moves && !dress.Colours) return false;
+        current = dress;
+        shader.Begin(in current);
+        return true;
+    }
+
+    public bool Dresses(GameObject item, View view) => DressOf(item, view) is var dress && (dress.Moves || dress.Colours);
+
+    private Dress DressOf(GameObject item, View view)
+    {
         var dress = Dress.None;
         panels.Dress(item, view, now, ref dress);
         counter.Dress(item, view, now, ref dress);
         dots.Dress(item, view, now, ref dress);
         clock.Dress(item, view, now, ref dress);
-        if (!dress.Moves && !dress.Colours) return false;
-        current = dress;
-        shader.Begin(in current);
-        return true;
+        return dress;
     }
 
     public void End() => shader.End(in current);
