@@ -154,6 +154,14 @@ public sealed class BadSceneTests : IDisposable
     }
 
     [Fact]
+    public void ACheckOfASceneThatThrowsWhileBuiltIsOneFaultOfItsFile()
+    {
+        WriteScene(""" "objects": [{"name": "Dot", "components": [{"class": "BrokenWhenBuilt"}]}]""");
+        using var game = new TestGame(sceneFolder: folder);
+        Assert.Equal(["bad.json: (scene): build: InvalidOperationException: cannot be built"], Lumo.Host.SceneCheck.Scene(game.Engine, "bad"));
+    }
+
+    [Fact]
     public void ATemplateIncludedTwiceSideBySideIsNoLoop()
     {
         WriteScene(""" "objects": [{"include": "twice-same"}]""");
