@@ -42,4 +42,7 @@ internal sealed record Options
 
     /// <summary>Where the scenes come from: the game's own folder; tests add folders of their own.</summary>
     public IReadOnlyList<string> SceneFolders { get; init; } = [Lumo.Host.SceneCatalog.DefaultFolder];
+
+    /// <summary>The assemblies whose components scenes name: the game's; tests add their own.</summary>
+    public IReadOnlyList<System.Reflection.Assembly> Classes { get; init; } = [LumoGame.Classes];
 }

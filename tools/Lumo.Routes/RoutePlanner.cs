@@ -241,7 +241,7 @@ public sealed class RoutePlanner
     }
 
     /// <summary>Points a little way out round each obstacle and counter dot, inside the play area and clear of everything.</summary>
-    private IEnumerable<Vector2> Waypoints()
+    private Vector2[] Waypoints()
     {
         var points = new List<Vector2>();
         foreach (var hazard in obstacles)

@@ -70,7 +70,7 @@ internal sealed class Canvas : IDisposable
     }
 
     /// <summary>The canvas's blending (see <see cref="Begin"/>), also for what is painted as the canvas paints.</summary>
-    public void Blend()
+    public static void Blend()
     {
         Rlgl.SetBlendFactorsSeparate(GlSourceAlpha, GlOneMinusSourceAlpha, GlOne, GlOneMinusSourceAlpha, GlAdd, GlAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);

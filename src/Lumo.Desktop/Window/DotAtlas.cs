@@ -79,7 +79,7 @@ internal sealed class DotAtlas(Canvas canvas) : IDisposable
     {
         if (!premultiplied) return;
         premultiplied = false;
-        canvas.Blend();
+        Canvas.Blend();
     }
 
     private Rectangle Bake(Figure figure, int side)
@@ -106,7 +106,7 @@ internal sealed class DotAtlas(Canvas canvas) : IDisposable
         Leave();
         canvas.Pause();
         Raylib.BeginTextureMode(picture);
-        canvas.Blend();
+        Canvas.Blend();
         var centre = new Vector2(cell.X + side / 2f, cell.Y + side / 2f);
         // Half a pixel inside its circle: the smoothing spreads the edge by that much, and a dot is
         // never drawn larger than what can touch it.

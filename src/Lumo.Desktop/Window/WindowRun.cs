@@ -32,6 +32,9 @@ internal static class WindowRun
         // A display that is named but cannot be reached fails here; any further raylib call would crash.
         if (!Raylib.IsWindowReady()) throw new UsageException("the window cannot be opened on this display (raylib's warning above says why)");
         Raylib.SetTargetFPS(60);
+        // Escape pauses, so it must not close the window: the exit key goes to a key no desktop keyboard
+        // sends (raylib with no exit key at all misses F11 here). Only the close box quits at once.
+        Raylib.SetExitKey(KeyboardKey.Back);
         var text = new TextPainter(engine.ReportFault);
         var images = new ImageShelf(Path.Combine(SceneCatalog.DefaultFolder, "images"), engine.ReportFault);
         var effects = new Effects.WindowEffects();
@@ -40,6 +43,8 @@ internal static class WindowRun
         var atlas = new DotAtlas(canvas);
         var scene = new SceneRenderer(text, images) { Dressing = effects, Atlas = atlas };
         var advertPainter = new AdvertPainter(text);
+        var pause = new Pausing.Pause(engine, followsFocus: options.Frames is null && options.Replay is null && options.Screenshot is null);
+        var pausePainter = new Pausing.PausePainter(text);
         var screenshotFailed = false;
         using var watch = options.Watch ? new SceneWatch(engine, options) : null;
 
@@ -50,9 +55,12 @@ internal static class WindowRun
             window.Update(adverts!.FullScreenUp ? ScreenAdverts.CloseBox.Contains(player.Position) : scene.PointerOnButton);
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             player = session.Script?.StateAt(frame) ?? PointerState.Next(player, ButtonDown(), box.ToVirtual(PointerPosition()));
-            session.Frame(options.FrameTime ?? Raylib.GetFrameTime(), player, adverts!.Filter(player));
-            effects.Observe(engine);
-            sounds.Observe(engine);
+            if (pause.Frame(Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsWindowFocused(), player))
+            {
+                session.Frame(options.FrameTime ?? Raylib.GetFrameTime(), player, adverts!.Filter(player));
+                effects.Observe(engine);
+                sounds.Observe(engine);
+            }
             watch?.Frame();
 
             canvas.Fit(box);
@@ -60,8 +68,9 @@ internal static class WindowRun
             canvas.Begin(scene.Prepare(engine, canvas.Pixels) ?? Paint.Canvas);
             scene.Draw(engine, player.Position, canvas.Pixels);
             effects.Draw(engine, canvas.Pixels);
-            advertPainter.Draw(adverts, player.Position, canvas.Pixels);
+            advertPainter.Draw(adverts!, player.Position, canvas.Pixels);
             watch?.Draw(text, canvas.Pixels);
+            pausePainter.Draw(pause, player.Position, canvas.Pixels);
             canvas.End();
             canvas.Show();
             if (screenshot is not null) screenshotFailed = !SaveScreenshot(screenshot);

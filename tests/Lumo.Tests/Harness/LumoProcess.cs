@@ -95,7 +95,7 @@ public sealed class LumoProcess : IDisposable
         return process;
     }
 
-    private ProcessStartInfo StartInfo(IReadOnlyList<string> command)
+    private ProcessStartInfo StartInfo(string[] command)
     {
         var start = new ProcessStartInfo(command[0])
         {
@@ -123,7 +123,7 @@ public sealed class LumoProcess : IDisposable
         return [dotnet, Path.Combine(BinaryFolder, "lumo.dll")];
     }
 
-    private LumoResult Run(IReadOnlyList<string> command, IReadOnlyDictionary<string, string?>? environment = null)
+    private LumoResult Run(string[] command, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = StartInfo(command);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())

@@ -144,10 +144,10 @@ public sealed partial class VirtualScreen : IDisposable
             if (image == 0) return "";
             var cursor = Marshal.PtrToStructure<CursorImage>(image);
             var name = cursor.Name == 0 ? "" : Marshal.PtrToStringAnsi(cursor.Name) ?? "";
-            XFree(image);
+            _ = XFree(image);
             return name;
         }
-        finally { XCloseDisplay(display); }
+        finally { _ = XCloseDisplay(display); }
     }
 
     public void Dispose()
