@@ -10,8 +10,9 @@ namespace Lumo.Desktop.Window.Effects;
 /// objects of the scene and never written back. Each frame <see cref="Observe"/> reads the frame's cues;
 /// the renderer asks <see cref="Begin"/> how to draw each object (a panel coming in, the pulsing clock,
 /// the popping counter, a dimmed or shaking dot); <see cref="Draw"/> adds the rest over the scene.
-/// What belongs to play (trail, bursts, marks) goes under a panel standing over the level, and what
-/// speaks of the panel's outcome (the loss's ring, confetti) over it.
+/// What belongs to play (trail, bursts, marks) goes under a panel standing over the level, dimmed by
+/// its shade; the loss's ring over the shade but under the panel itself, so that it marks the level and
+/// never reads as a part of the panel; a win's confetti over everything.
 /// Effects run on the game's own frame time, so a run with a fixed one draws the same pictures every time.
 /// </summary>
 internal sealed class WindowEffects : IDressing, IDisposable
@@ -32,6 +33,7 @@ internal sealed class WindowEffects : IDressing, IDisposable
     private float now;
     private Dress current;
     private bool playDrawn;
+    private bool ringDrawn;
 
     /// <summary>After each engine frame: the frame's cues start effects.</summary>
     public void Observe(Engine engine)
@@ -46,7 +48,7 @@ internal sealed class WindowEffects : IDressing, IDisposable
 
     public bool Begin(GameObject item, View view)
     {
-        if (!playDrawn && panels.Top is { } top && item.IsWithin(top)) DrawPlay(view);
+        if (panels.Group is { } group && item.IsWithin(group)) DrawBeneath(item, view);
         var dress = DressOf(item, view);
         if (!dress.Moves && !dress.Colours) return false;
         current = dress;
@@ -74,9 +76,16 @@ internal sealed class WindowEffects : IDressing, IDisposable
         if (engine.Scene is not { } shown || shown != scene) return;
         var view = new View(shown.Camera, pixels);
         if (!playDrawn) DrawPlay(view);
-        playDrawn = false;
-        loss.Draw(shown, view, now);
+        if (!ringDrawn) DrawRing(view);
+        playDrawn = ringDrawn = false;
         confetti.Draw(view, now);
+    }
+
+    /// <summary>As the top panel's group begins to be drawn: play beneath its shade, the ring beneath all the rest.</summary>
+    private void DrawBeneath(GameObject item, View view)
+    {
+        if (!playDrawn) DrawPlay(view);
+        if (!ringDrawn && !PanelEntrance.IsShade(item)) DrawRing(view);
     }
 
     private void DrawPlay(View view)
@@ -85,6 +94,12 @@ internal sealed class WindowEffects : IDressing, IDisposable
         trail.Draw(view, now);
         dots.Draw(view, now);
         takes.Draw(view, now);
+    }
+
+    private void DrawRing(View view)
+    {
+        ringDrawn = true;
+        if (panels.Top is not null) loss.Draw(view, now);
     }
 
     public void Dispose() => shader.Dispose();
