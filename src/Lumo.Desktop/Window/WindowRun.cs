@@ -45,6 +45,7 @@ internal static class WindowRun
         var advertPainter = new AdvertPainter(text);
         var pause = new Pausing.Pause(engine, followsFocus: options.Frames is null && options.Replay is null && options.Screenshot is null);
         var pausePainter = new Pausing.PausePainter(text);
+        var restartPulse = new RestartPulse();
         var screenshotFailed = false;
         using var watch = options.Watch ? new SceneWatch(engine, options) : null;
 
@@ -60,6 +61,7 @@ internal static class WindowRun
                 session.Frame(options.FrameTime ?? Raylib.GetFrameTime(), player, adverts!.Filter(player));
                 effects.Observe(engine);
                 sounds.Observe(engine);
+                restartPulse.Observe(engine);
             }
             watch?.Frame();
 
@@ -68,6 +70,7 @@ internal static class WindowRun
             canvas.Begin(scene.Prepare(engine, canvas.Pixels) ?? Paint.Canvas);
             scene.Draw(engine, player.Position, canvas.Pixels);
             effects.Draw(engine, canvas.Pixels);
+            restartPulse.Draw(engine, canvas.Pixels);
             advertPainter.Draw(adverts!, player.Position, canvas.Pixels);
             watch?.Draw(text, canvas.Pixels);
             pausePainter.Draw(pause, player.Position, canvas.Pixels);
