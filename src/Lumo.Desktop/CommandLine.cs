@@ -12,6 +12,7 @@ internal static class CommandLine
         string? scene = null, dataFolder = null, replay = null, record = null, dump = null, screenshot = null;
         int? frames = null, benchRender = null;
         float? frameTime = null;
+        (int Width, int Height)? windowSize = null;
         bool headless = false, stats = false, mute = false, watch = false;
         List<string>? check = null;
         for (var i = 0; i < args.Count; i++)
@@ -33,6 +34,7 @@ internal static class CommandLine
                 case "--stats": stats = true; break;
                 case "--bench-render": benchRender = FrameCount(Value(args, ref i), option); break;
                 case "--mute": mute = true; break;
+                case "--window-size": windowSize = WindowSize(Value(args, ref i)); break;
                 case "--watch": watch = true; break;
                 case "--check": check = [.. args.Skip(i + 1)]; i = args.Count; break;
                 default: throw new UsageException($"unknown option \"{option}\" (lumo --help lists the options)");
@@ -45,6 +47,7 @@ internal static class CommandLine
         if (screenshot is not null && headless) throw new UsageException("--screenshot needs the window; it cannot be used with --headless");
         if (benchRender is not null && headless) throw new UsageException("--bench-render needs the window; it cannot be used with --headless");
         if (screenshot is not null && frames is null) throw new UsageException("--screenshot needs --frames N");
+        if (windowSize is not null && headless) throw new UsageException("--window-size needs the window; it cannot be used with --headless");
         return new Options
         {
             Scene = scene ?? LumoGame.LaunchScene,
@@ -59,6 +62,7 @@ internal static class CommandLine
             Stats = stats,
             BenchRender = benchRender,
             Mute = mute,
+            WindowSize = windowSize,
             Check = check,
             Watch = watch,
         };
@@ -73,6 +77,18 @@ internal static class CommandLine
         var home = environment("HOME");
         if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", "lumo");
+    }
+
+    /// <summary>"WIDTHxHEIGHT", no smaller than the least window the game keeps.</summary>
+    private static (int Width, int Height) WindowSize(string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= Window.WindowFrame.MinWidth and <= 16384 && height is >= Window.WindowFrame.MinHeight and <= 16384)
+            return (width, height);
+        throw new UsageException($"--window-size: \"{text}\" is not WIDTHxHEIGHT of at least {Window.WindowFrame.MinWidth}x{Window.WindowFrame.MinHeight}");
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

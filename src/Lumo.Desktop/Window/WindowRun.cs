@@ -28,7 +28,7 @@ internal static class WindowRun
         var engine = session.Engine;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        WindowFrame.Open(StartWidth, StartHeight);
+        WindowFrame.Open(options.WindowSize?.Width ?? StartWidth, options.WindowSize?.Height ?? StartHeight);
         // A display that is named but cannot be reached fails here; any further raylib call would crash.
         if (!Raylib.IsWindowReady()) throw new UsageException("the window cannot be opened on this display (raylib's warning above says why)");
         Raylib.SetTargetFPS(60);

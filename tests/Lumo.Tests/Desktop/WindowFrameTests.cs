@@ -68,15 +68,14 @@ public sealed class WindowFrameTests
             var window = screen.WindowOf(game);
             // The window starts at 1280 x 720: two thirds of the virtual screen.
             var on = (Text(play.X * 2f / 3f), Text(play.Y * 2f / 3f));
-            string CursorAt((string X, string Y) at)
+            string CursorAt((string X, string Y) at, string expected)
             {
                 screen.Tool("xdotool", "mousemove", "--window", window, at.X, at.Y);
-                Thread.Sleep(300);
-                return screen.CursorName();
+                return screen.CursorSettled(expected);
             }
-            Assert.Equal("", CursorAt(("60", "650")));
-            Assert.Equal("hand2", CursorAt(on));
-            Assert.Equal("", CursorAt(("60", "650")));
+            Assert.Equal("", CursorAt(("60", "650"), ""));
+            Assert.Equal("hand2", CursorAt(on, "hand2"));
+            Assert.Equal("", CursorAt(("60", "650"), ""));
         }
         finally { End(game); }
     }

@@ -38,7 +38,15 @@ public sealed class LumoProcess : IDisposable
     public LumoResult Window(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         string[] game = [.. LumoCommand(), .. args, "--data-dir", DataFolder];
-        if (FindOnPath("xvfb-run") is { } xvfb) return Run([xvfb, "-a", "-s", "-screen 0 1920x1080x24", .. game], environment);
+        if (FindOnPath("xvfb-run") is { } xvfb)
+        {
+            // On a busy machine xvfb-run now and then cannot remove its own temporary folder once the
+            // game has ended, and then reports 5 in place of the game's exit code: such a run is made again.
+            var run = Run([xvfb, "-a", "-s", "-screen 0 1920x1080x24", .. game], environment);
+            for (var again = 0; again < 2 && run.ExitCode == 5 && run.Errors.Contains("problem while cleaning up temporary directory", StringComparison.Ordinal); again++)
+                run = Run([xvfb, "-a", "-s", "-screen 0 1920x1080x24", .. game], environment);
+            return run;
+        }
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             return Run(game, environment);
         const string reason = "window tests need xvfb-run or a display, and this machine has neither";

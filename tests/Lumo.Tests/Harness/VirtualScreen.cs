@@ -63,10 +63,10 @@ public sealed partial class VirtualScreen : IDisposable
         return output.Result + errors.Result;
     }
 
-    /// <summary>The game's window, once it is shown (waits up to ten seconds for it).</summary>
+    /// <summary>The game's window, once it is shown (waits up to half a minute for it).</summary>
     public string WindowOf(Process game)
     {
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(30);
         while (DateTime.UtcNow < until && !game.HasExited)
         {
             foreach (var window in Tool("xdotool", "search", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries))
@@ -78,7 +78,7 @@ public sealed partial class VirtualScreen : IDisposable
                 }
             Thread.Sleep(100);
         }
-        Assert.Fail(game.HasExited ? $"the game ended (exit code {game.ExitCode}) before its window was shown" : "the game's window was not shown within 10 s");
+        Assert.Fail(game.HasExited ? $"the game ended (exit code {game.ExitCode}) before its window was shown" : "the game's window was not shown within 30 s");
         return "";
     }
 
@@ -95,10 +95,13 @@ public sealed partial class VirtualScreen : IDisposable
         return (width, height);
     }
 
-    /// <summary>The size, once it has settled to <paramref name="wanted"/> (within two seconds) or as it is then.</summary>
+    /// <summary>How long a test waits for the game to answer: on a busy machine a frame can take long.</summary>
+    private static readonly TimeSpan Answer = TimeSpan.FromSeconds(6);
+
+    /// <summary>The size, once it has settled to <paramref name="wanted"/> (within a few seconds) or as it is then.</summary>
     public (int Width, int Height) SizeSettled(string window, (int, int) wanted)
     {
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(2);
+        var until = DateTime.UtcNow + Answer;
         var size = SizeOf(window);
         while (size != wanted && DateTime.UtcNow < until)
         {
@@ -108,12 +111,26 @@ public sealed partial class VirtualScreen : IDisposable
         return size;
     }
 
-    /// <summary>Presses a key (or a chord such as "alt+Return") and holds it long enough for a frame to see it.</summary>
+    /// <summary>Presses a key (or a chord such as "alt+Return") and holds it long enough for a frame to see
+    /// it: a press and its release within one frame are lost to the game, as a real key never is.</summary>
     public void Press(string window, string keys)
     {
         Tool("xdotool", "keydown", "--window", window, keys);
-        Thread.Sleep(120);
+        Thread.Sleep(400);
         Tool("xdotool", "keyup", "--window", window, keys);
+    }
+
+    /// <summary>The cursor's name once it is <paramref name="wanted"/> (within a few seconds), or as it is then.</summary>
+    public string CursorSettled(string wanted)
+    {
+        var until = DateTime.UtcNow + Answer;
+        var name = CursorName();
+        while (name != wanted && DateTime.UtcNow < until)
+        {
+            Thread.Sleep(100);
+            name = CursorName();
+        }
+        return name;
     }
 
     /// <summary>The name of the cursor the screen shows now ("hand2" for the pointing hand; empty for the default arrow).</summary>
@@ -135,8 +152,12 @@ public sealed partial class VirtualScreen : IDisposable
 
     public void Dispose()
     {
-        try { server.Kill(); server.WaitForExit(5000); }
-        catch (InvalidOperationException) { }
+        // Asked to stop, the server takes its lock file and socket away with it; killed, it would leave them.
+        if (!server.HasExited && Kill(server.Id, Terminate) != 0 || !server.WaitForExit(5000))
+        {
+            try { server.Kill(); }
+            catch (InvalidOperationException) { }
+        }
         server.Dispose();
     }
 
@@ -159,6 +180,11 @@ public sealed partial class VirtualScreen : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFree(nint data);
+
+    private const int Terminate = 15;
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int process, int signal);
 
     [LibraryImport("libXfixes.so.3")]
     private static partial nint XFixesGetCursorImage(nint display);
