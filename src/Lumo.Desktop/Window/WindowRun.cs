@@ -53,7 +53,10 @@ internal static class WindowRun
         var player = default(PointerState);
         void Frame(int frame, string? screenshot)
         {
-            window.Update(adverts!.FullScreenUp ? ScreenAdverts.CloseBox.Contains(player.Position) : scene.PointerOnButton);
+            // The hand shows over what takes the press: the advert's close box, else the pause's buttons, else the scene's.
+            window.Update(adverts!.FullScreenUp ? ScreenAdverts.CloseBox.Contains(player.Position)
+                : pause.Paused ? pause.At(player.Position) != Pausing.Pause.Choice.None
+                : scene.PointerOnButton);
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             player = session.Script?.StateAt(frame) ?? PointerState.Next(player, ButtonDown(), box.ToVirtual(PointerPosition()));
             if (pause.Frame(Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsWindowFocused(), player))
