@@ -47,6 +47,20 @@ public sealed class StoreKillTests
         return (store.RootElement.GetProperty("point").GetInt32(), store.RootElement.GetProperty("num").GetInt32());
     }
 
+    /// <summary>Waits (a minute at most) until the run has spent a life, that is written the store once.</summary>
+    private static void WaitForTheFirstWrite(string folder, int lives, System.Diagnostics.Process game, int kill)
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromMinutes(1);
+        while (!game.HasExited && DateTime.UtcNow < until)
+        {
+            if (ReadStore(folder).Lives < lives) return;
+            Thread.Sleep(10);
+        }
+        Assert.Fail(game.HasExited
+            ? $"kill {kill}: the game ended (exit {game.ExitCode}) before it wrote the store\n{LumoProcess.ErrorsOf(game)}"
+            : $"kill {kill}: the game did not write the store within a minute");
+    }
+
     [Fact]
     public void TheReplaySpendsALifeEveryLoop()
     {
@@ -72,7 +86,10 @@ public sealed class StoreKillTests
         for (var kill = 0; kill < Kills; kill++)
         {
             using var game = lumo.StartHeadless("--headless", "--scene", "Lumo8", "--frames", "300000", "--replay", lumo.PathOf("replay.txt"));
-            Thread.Sleep(random.Next(150, 700));
+            // A busy machine may take longer to start the game than any moment drawn here, so the
+            // moment is counted from the run's first write of the store, once it is writing.
+            WaitForTheFirstWrite(lumo.DataFolder, lives, game, kill);
+            Thread.Sleep(random.Next(0, 550));
             Assert.False(game.HasExited, $"kill {kill}: the game ended before it was killed (exit {(game.HasExited ? game.ExitCode : 0)})");
             game.Kill();
             game.WaitForExit();

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Text;
 
 namespace Lumo.Tests.Harness;
 
@@ -11,6 +13,7 @@ namespace Lumo.Tests.Harness;
 public sealed class LumoProcess : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+    private static readonly ConditionalWeakTable<Process, StringBuilder> Said = new();
 
     public LumoProcess() => Folder = Directory.CreateTempSubdirectory("lumo-run-").FullName;
 
@@ -26,19 +29,8 @@ public sealed class LumoProcess : IDisposable
 
     public LumoResult Headless(params string[] args) => Run([.. LumoCommand(), .. args, "--data-dir", DataFolder]);
 
-    /// <summary>Starts a headless run and leaves it running, its output thrown away: the caller ends it.</summary>
-    public Process StartHeadless(params string[] args)
-    {
-        string[] command = [.. LumoCommand(), .. args, "--data-dir", DataFolder];
-        var start = new ProcessStartInfo(command[0]) { WorkingDirectory = Folder, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in command.Skip(1)) start.ArgumentList.Add(arg);
-        var process = Process.Start(start) ?? throw new InvalidOperationException("lumo did not start");
-        process.OutputDataReceived += static (_, _) => { };
-        process.ErrorDataReceived += static (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
-    }
+    /// <summary>Starts a headless run and leaves it running: the caller ends it.</summary>
+    public Process StartHeadless(params string[] args) => Start([.. LumoCommand(), .. args, "--data-dir", DataFolder], null);
 
     /// <summary>Runs with exactly these arguments, and these environment variables changed (null removes one).</summary>
     public LumoResult Bare(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null) => Run([.. LumoCommand(), .. args], environment);
@@ -92,21 +84,27 @@ public sealed class LumoProcess : IDisposable
 
     /// <summary>Starts a window run on <paramref name="display"/> and leaves it running; the caller ends it.</summary>
     public Process StartOn(string display, params string[] args)
+        => Start([.. LumoCommand(), .. args, "--data-dir", DataFolder], new Dictionary<string, string?> { ["DISPLAY"] = display });
+
+    /// <summary>What a game started here has written on standard error so far: a failure message shows it.</summary>
+    public static string ErrorsOf(Process game)
     {
-        string[] command = [.. LumoCommand(), .. args, "--data-dir", DataFolder];
-        var start = new ProcessStartInfo(command[0])
+        if (!Said.TryGetValue(game, out var errors)) return "";
+        lock (errors) return errors.ToString();
+    }
+
+    private Process Start(IReadOnlyList<string> command, IReadOnlyDictionary<string, string?>? environment)
+    {
+        var process = Process.Start(StartInfo(command, environment)) ?? throw new InvalidOperationException("lumo did not start");
+        var errors = new StringBuilder();
+        Said.Add(process, errors);
+        // Read as it comes, so that a full pipe never stops the game; what it says on standard error is kept.
+        process.OutputDataReceived += static (_, _) => { };
+        process.ErrorDataReceived += (_, line) =>
         {
-            WorkingDirectory = Folder,
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
+            if (line.Data is null) return;
+            lock (errors) errors.AppendLine(line.Data);
         };
-        foreach (var arg in command.Skip(1)) start.ArgumentList.Add(arg);
-        start.Environment["DISPLAY"] = display;
-        var process = Process.Start(start) ?? throw new InvalidOperationException("lumo did not start");
-        // Drained as it comes, so that a full pipe never stops the game.
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return process;
@@ -129,6 +127,20 @@ public sealed class LumoProcess : IDisposable
 
     private LumoResult Run(IReadOnlyList<string> command, IReadOnlyDictionary<string, string?>? environment = null)
     {
+        using var process = Process.Start(StartInfo(command, environment)) ?? throw new InvalidOperationException("lumo did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"{string.Join(' ', command)} did not end within {Timeout.TotalSeconds} s");
+        }
+        process.WaitForExit();
+        return new LumoResult(process.ExitCode, output.Result, errors.Result);
+    }
+
+    private ProcessStartInfo StartInfo(IReadOnlyList<string> command, IReadOnlyDictionary<string, string?>? environment)
+    {
         var start = new ProcessStartInfo(command[0])
         {
             WorkingDirectory = Folder,
@@ -142,16 +154,7 @@ public sealed class LumoProcess : IDisposable
             if (value is null) start.Environment.Remove(name);
             else start.Environment[name] = value;
         }
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("lumo did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"{string.Join(' ', command)} did not end within {Timeout.TotalSeconds} s");
-        }
-        process.WaitForExit();
-        return new LumoResult(process.ExitCode, output.Result, errors.Result);
+        return start;
     }
 
     public static string? FindOnPath(string name)
