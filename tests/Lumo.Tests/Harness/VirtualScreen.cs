@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Lumo.Tests.Harness;
 
@@ -19,17 +20,27 @@ public sealed partial class VirtualScreen : IDisposable
     private static long pings;
     private readonly Process server;
 
-    private VirtualScreen(Process server, string display)
+    private readonly StringBuilder said;
+
+    private VirtualScreen(Process server, string display, StringBuilder said)
     {
         this.server = server;
+        this.said = said;
         Display = display;
+    }
+
+    /// <summary>What the X server has said on standard error, for a failure message.</summary>
+    public string ServerLog
+    {
+        get { lock (said) return said.ToString(); }
     }
 
     public string Display { get; }
 
-    public static VirtualScreen Open()
+    /// <summary>A screen of the test's own; <paramref name="drive"/> when the test also drives the window with the X tools.</summary>
+    public static VirtualScreen Open(bool drive = true)
     {
-        foreach (var tool in new[] { "Xvfb", "xdotool", "xwininfo", "xprop" })
+        foreach (var tool in drive ? ["Xvfb", "xdotool", "xwininfo", "xprop"] : new[] { "Xvfb" })
             if (LumoProcess.FindOnPath(tool) is null)
             {
                 var reason = $"window tests that drive the window need {tool} (packages xvfb, xdotool, x11-utils)";
@@ -40,7 +51,12 @@ public sealed partial class VirtualScreen : IDisposable
         var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
         var server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
-        server.ErrorDataReceived += (_, _) => { };
+        var said = new StringBuilder();
+        server.ErrorDataReceived += (_, line) =>
+        {
+            if (line.Data is null) return;
+            lock (said) said.AppendLine(line.Data);
+        };
         server.BeginErrorReadLine();
         var line = server.StandardOutput.ReadLineAsync();
         if (!line.Wait(Patience) || line.Result is not { Length: > 0 } number)
@@ -48,7 +64,7 @@ public sealed partial class VirtualScreen : IDisposable
             server.Kill();
             throw new InvalidOperationException("Xvfb did not say which display it took");
         }
-        return new VirtualScreen(server, ":" + number.Trim());
+        return new VirtualScreen(server, ":" + number.Trim(), said);
     }
 
     /// <summary>Runs an X tool on this screen and returns what it printed.</summary>
@@ -86,7 +102,7 @@ public sealed partial class VirtualScreen : IDisposable
             Thread.Sleep(100);
         }
         Assert.Fail((game.HasExited ? $"the game ended (exit code {game.ExitCode}) before its window was shown" : $"the game's window was not shown within {Patience.TotalSeconds} s")
-            + $"; it said:\n{LumoProcess.ErrorsOf(game)}");
+            + $"; it said:\n{LumoProcess.OutputOf(game)}{LumoProcess.ErrorsOf(game)}\nthe X server on {Display} said:\n{ServerLog}");
         return "";
     }
 
@@ -196,7 +212,12 @@ public sealed partial class VirtualScreen : IDisposable
 
     public void Dispose()
     {
-        try { server.Kill(); server.WaitForExit(5000); }
+        // Asked to end, the server takes its socket with it; only one that does not is killed.
+        try
+        {
+            if (kill(server.Id, SigTerm) != 0 || !server.WaitForExit(5000)) server.Kill();
+            server.WaitForExit(5000);
+        }
         catch (InvalidOperationException) { }
         server.Dispose();
     }
@@ -227,6 +248,11 @@ public sealed partial class VirtualScreen : IDisposable
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string name);
+
+    private const int SigTerm = 15;
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int kill(int pid, int signal);
 
     [LibraryImport("libX11.so.6")]
     private static partial nuint XDefaultRootWindow(nint display);
