@@ -33,9 +33,13 @@ internal sealed class BareWorld
                 made.CollisionCategories = fixture.CollisionCategories;
                 made.CollidesWith = fixture.CollidesWith;
             }
+            if (source.Swept) PointerBody = copies.Count;
             copies.Add(copy);
         }
     }
+
+    /// <summary>The copy of the swept body (the pointer), if the scene had one when the copy was made.</summary>
+    public int? PointerBody { get; }
 
     /// <summary>A body the host moved by code in a frame (the pointer, a turning guard), and where to.</summary>
     public readonly record struct Move(int Body, AetherVector Position, float Angle);

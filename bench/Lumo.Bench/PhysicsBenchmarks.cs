@@ -4,7 +4,7 @@ using AetherVector = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Lumo.Bench;
 
-/// <summary>Aether's own cost for a level-sized world (60 sensor dots and a ball), to hold the host's physics step against.</summary>
+/// <summary>Aether's own cost for a level-sized world (60 sensor dots and a ball): the floor the host's physics step is held against.</summary>
 [MemoryDiagnoser]
 public class PhysicsBenchmarks
 {
@@ -24,6 +24,6 @@ public class PhysicsBenchmarks
         ball.LinearVelocity = new AetherVector(3f, 0f);
     }
 
-    [Benchmark]
+    [Benchmark(Baseline = true)]
     public void AetherStep() => world.Step(1f / 50f);
 }

@@ -22,6 +22,8 @@ internal static class Ratios
 
     private sealed record Case(string Name, string Scene, bool Drag, int Frames);
 
+    private static readonly string[] Scenes = ["Lumo1", "Lumo10", "Lumo36", "Lumo50"];
+
     /// <param name="only">runs only the pairs whose name holds this</param>
     public static int Run(TextWriter output, string only = "")
     {
@@ -33,7 +35,7 @@ internal static class Ratios
         engine.State.Reset();
         Case[] cases =
         [
-            .. new[] { "Lumo1", "Lumo10", "Lumo36", "Lumo50" }.SelectMany(scene => new[]
+            .. Scenes.SelectMany(scene => new[]
             {
                 new Case(scene + "-idle", scene, false, 1200),
                 new Case(scene + "-drag", scene, true, 1200),

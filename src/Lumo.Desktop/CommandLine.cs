@@ -10,8 +10,9 @@ internal static class CommandLine
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
         string? scene = null, dataFolder = null, replay = null, record = null, dump = null, screenshot = null;
-        int? frames = null;
+        int? frames = null, benchRender = null;
         float? frameTime = null;
+        (int Width, int Height)? windowSize = null;
         bool headless = false, stats = false, mute = false, watch = false;
         List<string>? check = null;
         for (var i = 0; i < args.Count; i++)
@@ -24,14 +25,16 @@ internal static class CommandLine
                 case "--scene": scene = Value(args, ref i); break;
                 case "--data-dir": dataFolder = Value(args, ref i); break;
                 case "--headless": headless = true; break;
-                case "--frames": frames = FrameCount(Value(args, ref i)); break;
+                case "--frames": frames = FrameCount(Value(args, ref i), option); break;
                 case "--dt": frameTime = Seconds(Value(args, ref i)); break;
                 case "--replay": replay = Value(args, ref i); break;
                 case "--record": record = Value(args, ref i); break;
                 case "--dump-state": dump = Value(args, ref i); break;
                 case "--screenshot": screenshot = Value(args, ref i); break;
                 case "--stats": stats = true; break;
+                case "--bench-render": benchRender = FrameCount(Value(args, ref i), option); break;
                 case "--mute": mute = true; break;
+                case "--window-size": windowSize = WindowSize(Value(args, ref i)); break;
                 case "--watch": watch = true; break;
                 case "--check": check = [.. args.Skip(i + 1)]; i = args.Count; break;
                 default: throw new UsageException($"unknown option \"{option}\" (lumo --help lists the options)");
@@ -42,7 +45,9 @@ internal static class CommandLine
         if (watch && headless) throw new UsageException("--watch needs the window; it cannot be used with --headless");
         if (headless && frames is null) throw new UsageException("--headless needs --frames N");
         if (screenshot is not null && headless) throw new UsageException("--screenshot needs the window; it cannot be used with --headless");
+        if (benchRender is not null && headless) throw new UsageException("--bench-render needs the window; it cannot be used with --headless");
         if (screenshot is not null && frames is null) throw new UsageException("--screenshot needs --frames N");
+        if (windowSize is not null && headless) throw new UsageException("--window-size needs the window; it cannot be used with --headless");
         return new Options
         {
             Scene = scene ?? LumoGame.LaunchScene,
@@ -55,7 +60,9 @@ internal static class CommandLine
             DumpState = dump,
             Screenshot = screenshot,
             Stats = stats,
+            BenchRender = benchRender,
             Mute = mute,
+            WindowSize = windowSize,
             Check = check,
             Watch = watch,
         };
@@ -72,6 +79,18 @@ internal static class CommandLine
         return Path.Combine(home, ".local", "share", "lumo");
     }
 
+    /// <summary>"WIDTHxHEIGHT", no smaller than the least window the game keeps.</summary>
+    private static (int Width, int Height) WindowSize(string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= Window.WindowFrame.MinWidth and <= 16384 && height is >= Window.WindowFrame.MinHeight and <= 16384)
+            return (width, height);
+        throw new UsageException($"--window-size: \"{text}\" is not WIDTHxHEIGHT of at least {Window.WindowFrame.MinWidth}x{Window.WindowFrame.MinHeight}");
+    }
+
     private static string Value(IReadOnlyList<string> args, ref int i)
     {
         var option = args[i];
@@ -80,10 +99,10 @@ internal static class CommandLine
         return args[++i];
     }
 
-    private static int FrameCount(string text)
+    private static int FrameCount(string text, string option)
         => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
             ? frames
-            : throw new UsageException($"--frames: \"{text}\" is not a whole number of frames above 0");
+            : throw new UsageException($"{option}: \"{text}\" is not a whole number of frames above 0");
 
     /// <summary>The longest frame time: a minute is longer than any clock's time left, and the rules'
     /// arithmetic over it stays finite (a frame of 10^38 seconds turns a guard's angle infinite).</summary>

@@ -25,6 +25,12 @@ internal sealed record Options
     public string? Screenshot { get; init; }
     public bool Stats { get; init; }
 
+    /// <summary>The window's size at its start, when not the usual one.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>Frames of <c>--bench-render</c>: the game's drawing against bare drawing of the same items.</summary>
+    public int? BenchRender { get; init; }
+
     /// <summary>The window starts without sound (M still turns it on).</summary>
     public bool Mute { get; init; }
 
@@ -36,4 +42,7 @@ internal sealed record Options
 
     /// <summary>Where the scenes come from: the game's own folder; tests add folders of their own.</summary>
     public IReadOnlyList<string> SceneFolders { get; init; } = [Lumo.Host.SceneCatalog.DefaultFolder];
+
+    /// <summary>The assemblies whose components scenes name: the game's; tests add their own.</summary>
+    public IReadOnlyList<System.Reflection.Assembly> Classes { get; init; } = [LumoGame.Classes];
 }

@@ -21,7 +21,7 @@ public static class CueKinds
     /// <summary>The level is won: the win panel comes in.</summary>
     public const string Win = "win";
 
-    /// <summary>The level is lost; the cue names what ended it (an x, a window dot, the 0 trap, a guard's blade, the wanderer's trigger).</summary>
+    /// <summary>The level is lost; the cue names what ended it (an x, a window dot, the 0 trap, a guard's blade, the wanderer's trigger), and a window dot's count is the one it was touched at.</summary>
     public const string Lose = "lose";
 
     /// <summary>The clock passed its last ten seconds.</summary>

@@ -49,7 +49,8 @@ public sealed class RoutePlanner
         var shunned = map.Numbered.Where(n => keepOff.Contains(n.Dot.Path)).Select(n => new Hazard(n.Dot.Path, n.Dot.At, n.Dot.Radius));
         obstacles = [.. map.Hazards.Where(h => avoidMoving || !h.Moves), .. shunned];
         counters = map.CounterDots.Count;
-        numbered = [.. map.Numbered.Where(n => n.Value >= 0 && n.Value <= counters && !keepOff.Contains(n.Dot.Path))];
+        // A dot at 0 plays no part in a win, which is settled as the last counter dot is taken.
+        numbered = [.. map.Numbered.Where(n => n.Value >= 1 && n.Value <= counters && !keepOff.Contains(n.Dot.Path))];
         nodes = [map.Start, .. map.CounterDots.Select(d => d.At), .. numbered.Select(n => n.Dot.At), .. end is null ? [] : new[] { end.At }];
         groups = new List<int[]>[counters + 1];
         for (var count = 0; count <= counters; count++)
@@ -241,7 +242,7 @@ public sealed class RoutePlanner
     }
 
     /// <summary>Points a little way out round each obstacle and counter dot, inside the play area and clear of everything.</summary>
-    private IEnumerable<Vector2> Waypoints()
+    private Vector2[] Waypoints()
     {
         var points = new List<Vector2>();
         foreach (var hazard in obstacles)

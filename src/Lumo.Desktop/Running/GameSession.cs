@@ -28,7 +28,7 @@ internal sealed class GameSession
             throw new UsageException($"--scene {options.Scene}: no scene of this name; the scenes are the files of {SceneCatalog.DefaultFolder}");
         Engine = new Engine(new EngineSetup(
             catalog,
-            [LumoGame.Classes],
+            options.Classes,
             options.DataFolder,
             adverts,
             app,

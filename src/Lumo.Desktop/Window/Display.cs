@@ -22,7 +22,7 @@ internal static partial class Display
         {
             var display = XOpenDisplay(x);
             if (display == 0) return $"the display {x} cannot be opened; use --headless --frames N to run without one";
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
             return null;
         }
         catch (DllNotFoundException)

@@ -36,5 +36,8 @@ internal static class Paint
 
     public static Color WithAlpha(Color colour, byte alpha) => new(colour.R, colour.G, colour.B, alpha);
 
+    /// <summary>The colour keeping <paramref name="fade"/> of its alpha (1 keeps it as it is).</summary>
+    public static Color Faded(Color colour, float fade) => fade == 1f ? colour : WithAlpha(colour, (byte)(colour.A * fade));
+
     private static byte Towards(byte from, byte to, float amount) => (byte)MathF.Round(from + (to - from) * amount);
 }

@@ -19,9 +19,16 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
     private const float CornerPixels = 18f;
 
     private readonly List<GameObject> drawn = new();
+    private GameObject? backdrop;
 
     /// <summary>The effects that may move, scale, fade or tint an object as it is drawn.</summary>
     public Effects.IDressing? Dressing { get; set; }
+
+    /// <summary>The dot figures painted once; without it every dot is painted shape by shape.</summary>
+    public DotAtlas? Atlas { get; set; }
+
+    // Whether the object being drawn is dressed by an effect: it is painted shape by shape, as the dress expects.
+    private bool dressedNow;
 
     /// <summary>How much of its colour the object being drawn keeps: a button beneath a panel fades.</summary>
     private float fade = 1f;
@@ -35,12 +42,16 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
     /// <summary>Whether the pointer was over a button that takes presses in the frame drawn last.</summary>
     public bool PointerOnButton { get; private set; }
 
-    public void Draw(Engine engine, Vector2 pointer, float pixels)
+    /// <summary>
+    /// Gathers what this frame draws, in order, before the canvas is begun. A scene whose far-most
+    /// item is a plain opaque box over the whole picture (a level's background) gives its colour
+    /// back: the canvas is cleared to it instead of being cleared and then filled again.
+    /// </summary>
+    public Color? Prepare(Engine engine, float pixels)
     {
-        PointerOnButton = false;
-        if (engine.Scene is not { } scene) return;
-        var view = new View(scene.Camera, pixels);
         drawn.Clear();
+        backdrop = null;
+        if (engine.Scene is not { } scene) return null;
         var objects = scene.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
@@ -49,6 +60,30 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
         }
         // A static method group is one delegate the compiler keeps, so the sort allocates nothing.
         drawn.Sort(DrawOrder.Compare);
+        if (drawn.Count > 0 && CoversAll(scene.Camera, drawn[0]) && Dressing?.Dresses(drawn[0], new View(scene.Camera, pixels)) != true)
+        {
+            backdrop = drawn[0];
+            return Paint.Of(backdrop.Look!.Color);
+        }
+        return null;
+    }
+
+    private static bool CoversAll(Camera camera, GameObject item)
+    {
+        if (item is not { Look: { Kind: LookKind.Box } look, Control: null } || look.Color.A != 255 || Paint.Visible(look.Outline) || item.AngleZ != 0f)
+            return false;
+        var half = Scaling.Size(look.Size, item.Scale) / 2f;
+        var reach = new Vector2(camera.HalfWidth, camera.HalfHeight);
+        var off = Vector2.Abs(new Vector2(item.Position.X - camera.Position.X, item.Position.Y - camera.Position.Y));
+        return off.X + reach.X <= half.X + 1e-3f && off.Y + reach.Y <= half.Y + 1e-3f;
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> gathered, the backdrop given back as the canvas's colour left out.</summary>
+    public void Draw(Engine engine, Vector2 pointer, float pixels)
+    {
+        PointerOnButton = false;
+        if (engine.Scene is not { } scene) return;
+        var view = new View(scene.Camera, pixels);
         pointerAt = pointer;
         held = engine.Pointer.Held;
         hoveredControl = engine.ControlAt(pointer);
@@ -56,12 +91,19 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
         var modal = scene.TopModal();
         foreach (var item in drawn)
         {
+            if (item == backdrop) continue;
             fade = modal is not null && !item.IsWithin(modal) && IsButton(engine, item) ? BeneathPanel : 1f;
-            var dressed = Dressing?.Begin(item, view) ?? false;
+            if (Dressing is not null) Atlas?.Leave();
+            var dressed = dressedNow = Dressing?.Begin(item, view) ?? false;
             if (item.Look is { } look) DrawLook(view, item, look);
-            if (item.Control is { } control) DrawControl(view, item, control);
+            if (item.Control is { } control)
+            {
+                Atlas?.Leave();
+                DrawControl(view, item, control);
+            }
             if (dressed) Dressing!.End();
         }
+        Atlas?.Leave();
     }
 
     private void DrawLook(View view, GameObject item, Look look)
@@ -70,11 +112,16 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
         var scale = item.Scale;
         var degrees = -item.AngleZ;
         var edge = EdgePixels * view.Pixels;
+        if (look.Kind == LookKind.Circle)
+        {
+            var radius = view.Length(Scaling.Radius(look.Radius, scale));
+            if (Atlas is not null && !dressedNow) Atlas.Draw(look.Dot, centre, radius, Paint.Of(look.Color), Paint.Of(look.Outline), edge, fade);
+            else DotPainter.Draw(look.Dot, centre, radius, Tint(look.Color), Tint(look.Outline), edge);
+            return;
+        }
+        Atlas?.Leave();
         switch (look.Kind)
         {
-            case LookKind.Circle:
-                DotPainter.Draw(look.Dot, centre, view.Length(Scaling.Radius(look.Radius, scale)), Tint(look.Color), Tint(look.Outline), edge);
-                break;
             case LookKind.Box:
                 var box = view.Length(1f) * Scaling.Size(look.Size, scale);
                 Shapes.Box(centre, box, degrees, Tint(look.Color));

@@ -96,6 +96,8 @@ internal sealed class SceneWatch : IDisposable
             quiet = QuietFrames;
         }
         if (--quiet > 0) return;
+        // A template or scene made since the start is one the scene may now include.
+        engine.Catalog.Rescan();
         var scene = engine.Scene?.Name ?? launchScene;
         var files = SceneCheck.FilesOf(engine.Catalog, scene).Select(Path.GetFullPath).ToList();
         var touched = files.Where(pending.Contains).ToList();

@@ -31,9 +31,14 @@ internal sealed class WindowFrame
     /// <summary>Once a frame, before the frame is read: the window's keys, its size and the cursor.</summary>
     public void Update(bool pointerOnButton)
     {
+        // The keys pressed since the last frame, in order: a key pressed and let go again within one
+        // frame (a slow frame) is still there, where asking whether it is pressed now would miss it.
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)))
-            Raylib.ToggleBorderlessWindowed();
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = true;
+            else if (key == KeyboardKey.F11 || alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter) Raylib.ToggleBorderlessWindowed();
+        }
         if (Raylib.IsWindowResized() && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();

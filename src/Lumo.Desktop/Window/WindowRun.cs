@@ -28,51 +28,73 @@ internal static class WindowRun
         var engine = session.Engine;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        WindowFrame.Open(StartWidth, StartHeight);
+        WindowFrame.Open(options.WindowSize?.Width ?? StartWidth, options.WindowSize?.Height ?? StartHeight);
         // A display that is named but cannot be reached fails here; any further raylib call would crash.
         if (!Raylib.IsWindowReady()) throw new UsageException("the window cannot be opened on this display (raylib's warning above says why)");
         Raylib.SetTargetFPS(60);
+        // Escape pauses, so it must not close the window: the exit key goes to a key no desktop keyboard
+        // sends (raylib with no exit key at all misses F11 here). Only the close box quits at once.
+        Raylib.SetExitKey(KeyboardKey.Back);
         var text = new TextPainter(engine.ReportFault);
         var images = new ImageShelf(Path.Combine(SceneCatalog.DefaultFolder, "images"), engine.ReportFault);
         var effects = new Effects.WindowEffects();
         var sounds = new Sound.CueSounds(engine, options.Mute);
-        var scene = new SceneRenderer(text, images) { Dressing = effects };
-        var advertPainter = new AdvertPainter(text);
         var canvas = new Canvas();
+        var atlas = new DotAtlas(canvas);
+        var scene = new SceneRenderer(text, images) { Dressing = effects, Atlas = atlas };
+        var advertPainter = new AdvertPainter(text);
+        var pause = new Pausing.Pause(engine, followsFocus: options.Frames is null && options.Replay is null && options.Screenshot is null);
+        var pausePainter = new Pausing.PausePainter(text);
+        var restartPulse = new RestartPulse();
         var screenshotFailed = false;
         using var watch = options.Watch ? new SceneWatch(engine, options) : null;
 
         var window = new WindowFrame();
         var player = default(PointerState);
-        for (var frame = 0; !Raylib.WindowShouldClose() && !app!.QuitRequested && (!session.LaunchFailed || watch is not null); frame++)
+        void Frame(int frame, string? screenshot)
         {
-            window.Update(adverts!.FullScreenUp ? ScreenAdverts.CloseBox.Contains(player.Position) : scene.PointerOnButton);
+            // The hand shows over what takes the press: the advert's close box, else the pause's buttons, else the scene's.
+            window.Update(adverts!.FullScreenUp ? ScreenAdverts.CloseBox.Contains(player.Position)
+                : pause.Paused ? pause.At(player.Position) != Pausing.Pause.Choice.None
+                : scene.PointerOnButton);
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             player = session.Script?.StateAt(frame) ?? PointerState.Next(player, ButtonDown(), box.ToVirtual(PointerPosition()));
-            session.Frame(options.FrameTime ?? Raylib.GetFrameTime(), player, adverts!.Filter(player));
-            effects.Observe(engine);
-            sounds.Observe(engine);
+            if (pause.Frame(Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsWindowFocused(), player))
+            {
+                session.Frame(options.FrameTime ?? Raylib.GetFrameTime(), player, adverts!.Filter(player));
+                effects.Observe(engine);
+                sounds.Observe(engine);
+                restartPulse.Observe(engine);
+            }
             watch?.Frame();
 
             canvas.Fit(box);
-            canvas.Begin(Paint.Canvas);
+            Raylib.BeginDrawing();
+            canvas.Begin(scene.Prepare(engine, canvas.Pixels) ?? Paint.Canvas);
             scene.Draw(engine, player.Position, canvas.Pixels);
             effects.Draw(engine, canvas.Pixels);
-            advertPainter.Draw(adverts, player.Position, canvas.Pixels);
+            restartPulse.Draw(engine, canvas.Pixels);
+            advertPainter.Draw(adverts!, player.Position, canvas.Pixels);
             watch?.Draw(text, canvas.Pixels);
+            pausePainter.Draw(pause, player.Position, canvas.Pixels);
             canvas.End();
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Paint.Bars);
-            canvas.Blit(box);
-            var last = options.Frames is { } frames && frame + 1 >= frames;
-            if (last && options.Screenshot is { } shot) screenshotFailed = !SaveScreenshot(shot);
+            canvas.Show();
+            if (screenshot is not null) screenshotFailed = !SaveScreenshot(screenshot);
             Raylib.EndDrawing();
-            if (last) break;
         }
+
+        if (options.BenchRender is { } benchFrames) RenderBench.Run(benchFrames, engine, frame => Frame(frame, null), Console.Out);
+        else
+            for (var frame = 0; !Raylib.WindowShouldClose() && !app!.QuitRequested && (!session.LaunchFailed || watch is not null); frame++)
+            {
+                var last = options.Frames is { } frames && frame + 1 >= frames;
+                Frame(frame, last ? options.Screenshot : null);
+                if (last) break;
+            }
 
         session.FramesDone();
         effects.Dispose();
+        atlas.Dispose();
         sounds.Dispose();
         canvas.Dispose();
         images.Dispose();

@@ -8,6 +8,15 @@ public abstract class CountedLevel : Component
 {
     public abstract int Count { get; }
 
+    /// <summary>Won as the player sees it: the win panel is up or comes up in this frame.</summary>
+    public abstract bool Won { get; }
+
+    /// <summary>A lose trigger ended the level (never, where the level has no lost flag).</summary>
+    public virtual bool Lost => false;
+
+    /// <summary>The level's clock ran out.</summary>
+    public abstract bool TimedOut { get; }
+
     /// <summary>The text that shows the count.</summary>
     public abstract TextElement? CounterText { get; }
 
@@ -55,6 +64,11 @@ public abstract class LevelController<TSelf>(int startCount, Func<bool> clockFla
     protected bool ClockRanOut => clockFlag();
 
     public sealed override int Count => count;
+
+    public sealed override bool TimedOut => ClockRanOut;
+
+    /// <summary>The simple kinds keep no won flag: they are won while the counter stands at 0 in time.</summary>
+    public override bool Won => count == 0 && !ClockRanOut;
 
     public sealed override TextElement? CounterText => countText;
 
@@ -122,6 +136,8 @@ public abstract class LosableLevel<TSelf>(int startCount, Func<bool> clockFlag) 
     /// <summary>The losing panel for no lives left (the scenes' "NoLivesPanel").</summary>
     public GameObject? obrend2;
 
+    public sealed override bool Lost => end;
+
     public override GameObject? Panel(EndPanel which) => which switch
     {
         EndPanel.Lost => obrend,
@@ -185,6 +201,8 @@ public abstract class WinnableLevel<TSelf>(int startCount, Func<bool>? winFlag, 
 {
     /// <summary>The level is won; it stays won for the rest of the visit.</summary>
     public static bool done;
+
+    public sealed override bool Won => done;
 
     /// <summary>The two objects that stand only during play and go at the win (the clock and the hint).</summary>
     public GameObject? timepic;

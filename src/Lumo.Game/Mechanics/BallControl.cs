@@ -17,6 +17,7 @@ public abstract class RacketBall : Component
 
     /// <summary>Where on the racket the ball struck: 0 level with its middle, ±0.5 at its top and bottom
     /// edges, unclamped. A racket of no height gives no finite answer.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Each ball component answers it, as the game has it.")]
     public float hitFactor(Vector2 ballPos, Vector2 racketPos, float racketHeight)
         => (ballPos.Y - racketPos.Y) / racketHeight;
 

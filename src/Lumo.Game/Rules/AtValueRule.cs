@@ -15,6 +15,9 @@ public abstract class AtValueRule(int value, Func<bool>? required) : DotRule, IR
 
     public abstract bool Reached { get; }
 
+    /// <summary>The count at which the dot counts.</summary>
+    public int Value => value;
+
     protected sealed override void OnPointer()
     {
         if (LevelCount != value || (required is not null && !required()))

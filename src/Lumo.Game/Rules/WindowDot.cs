@@ -14,6 +14,9 @@ public abstract class WindowDot : DotRule, IReachableDot
     /// <summary>Only the let-through side of a window sets its flag; an edge's stays clear.</summary>
     public bool Reached => OwnFlag;
 
+    /// <summary>The count at which the window lets the pointer through, where this class knows it.</summary>
+    public virtual int? Opens => null;
+
     public override void OnStart() => OwnFlag = false;
 }
 
@@ -23,12 +26,14 @@ public abstract class WindowDot : DotRule, IReachableDot
 /// </summary>
 public abstract class LevelSevenWindowDot(int value) : WindowDot
 {
+    public sealed override int? Opens => value;
+
     protected sealed override void OnPointer()
     {
         if (ShowObj7.count != value)
         {
             ShowObj7.end = true;
-            RaiseCue(CueKinds.Lose);
+            RaiseCue(CueKinds.Lose, ShowObj7.count);
             return;
         }
         OwnFlag = true;
@@ -46,6 +51,8 @@ public abstract class LevelSevenWindowDot(int value) : WindowDot
 /// <summary>The allowed value of a window: the pointer there is noted; at any other count nothing happens.</summary>
 public abstract class WindowMark<TLevel>(int value) : WindowDot where TLevel : LevelController<TLevel>
 {
+    public sealed override int? Opens => value;
+
     protected sealed override void OnPointer()
     {
         if (LevelController<TLevel>.count != value) return;
@@ -69,6 +76,6 @@ public abstract class WindowEdge<TLevel>(int? atMost = null, int? above = null) 
         if (!outside) return;
         LosableLevel<TLevel>.end = true;
         Log(PlayerLine);
-        RaiseCue(CueKinds.Lose);
+        RaiseCue(CueKinds.Lose, count);
     }
 }

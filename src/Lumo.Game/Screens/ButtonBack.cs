@@ -21,12 +21,19 @@ public sealed class ButtonBack : Component
     public override void OnFrame()
     {
         if (!Pointer.Pressed || Pick() is not { Name: ButtonName } button) return;
+        if (Leave()) RaiseCue(CueKinds.Press, button);
+    }
+
+    /// <summary>The way back with its advert rule, as a press on "Back" takes it (the pause's Menu takes it too).</summary>
+    /// <returns>whether the way back was taken</returns>
+    public bool Leave()
+    {
         if (Ads == 0)
         {
             LoadScene(Menu);
             Adverts.Show(AdvertKind.FullScreen);
         }
         if (Ads == 1) LoadScene(Menu);
-        if (Ads is 0 or 1) RaiseCue(CueKinds.Press, button);
+        return Ads is 0 or 1;
     }
 }

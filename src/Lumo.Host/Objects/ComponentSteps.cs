@@ -7,9 +7,9 @@ namespace Lumo.Host;
 /// since a scene of many dots holds many components and few of them do anything every step.</summary>
 internal static class ComponentSteps
 {
-    private static readonly ConcurrentDictionary<Type, (bool Physics, bool Frame)> known = new();
+    private static readonly ConcurrentDictionary<Type, (bool Physics, bool Frame)> Known = new();
 
-    public static (bool Physics, bool Frame) Of(Type type) => known.GetOrAdd(type, static t =>
+    public static (bool Physics, bool Frame) Of(Type type) => Known.GetOrAdd(type, static t =>
         (Overrides(t, nameof(Component.OnPhysicsStep)), Overrides(t, nameof(Component.OnFrame))));
 
     private static bool Overrides(Type type, string step)

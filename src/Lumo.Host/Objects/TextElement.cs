@@ -8,10 +8,10 @@ internal static class ClockTexts
 {
     private const int Minutes = 60;
 
-    private static readonly string[] texts = Enumerable.Range(0, Minutes * 60).Select(i => Write(i / 60, i % 60)).ToArray();
+    private static readonly string[] Texts = Enumerable.Range(0, Minutes * 60).Select(i => Write(i / 60, i % 60)).ToArray();
 
     public static string Of(int minutes, int seconds)
-        => minutes is >= 0 and < Minutes && seconds is >= 0 and < 60 ? texts[minutes * 60 + seconds] : Write(minutes, seconds);
+        => minutes is >= 0 and < Minutes && seconds is >= 0 and < 60 ? Texts[minutes * 60 + seconds] : Write(minutes, seconds);
 
     private static string Write(int minutes, int seconds)
         => minutes.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":"

@@ -11,9 +11,20 @@ public sealed class SceneCatalog
 
     private readonly Dictionary<string, string> scenes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> templates = new(StringComparer.Ordinal);
+    private readonly string[] folders;
 
     public SceneCatalog(params string[] folders)
     {
+        this.folders = folders;
+        Rescan();
+    }
+
+    /// <summary>Lists the folders' files again, for files made or removed since (the window's watch
+    /// calls it when the files change on disk).</summary>
+    public void Rescan()
+    {
+        scenes.Clear();
+        templates.Clear();
         foreach (var folder in folders)
         {
             foreach (var file in Directory.EnumerateFiles(folder, "*.json"))

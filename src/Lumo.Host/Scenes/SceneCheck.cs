@@ -12,7 +12,7 @@ namespace Lumo.Host;
 /// </summary>
 public static class SceneCheck
 {
-    public static IReadOnlyList<string> Scene(Engine engine, string name) => SceneLoader.Build(engine, name).Faults;
+    public static IReadOnlyList<string> Scene(Engine engine, string name) => Guarded(name + ".json", () => SceneLoader.Build(engine, name).Faults);
 
     public static IReadOnlyList<string> Template(Engine engine, string name)
     {
@@ -21,17 +21,32 @@ public static class SceneCheck
         if (SceneJson.ReadObject(path, out var problem) is not { } root) return FileFault(file, problem);
         var includers = engine.Catalog.SceneNames.Where(scene => Includes(engine.Catalog, scene, name)).ToList();
         if (includers.Count > 0)
-            return [.. includers.SelectMany(scene => SceneLoader.Build(engine, scene).Faults).Where(line => IsAgainst(line, name)).Distinct()];
+            return [.. includers.SelectMany(scene => Guarded(scene + ".json", () => SceneLoader.Build(engine, scene).Faults)).Where(line => IsAgainst(line, name) || line.Contains(BuildFault, StringComparison.Ordinal)).Distinct()];
         if (root["values"] is JsonArray { Count: > 0 } values)
             return FileFault(file, $"takes values ({string.Join(", ", values)}) that only an include gives, and no scene includes it, so it cannot be checked");
         var alone = new JsonObject { ["objects"] = new JsonArray(new JsonObject { ["include"] = name }) };
-        return SceneLoader.Build(engine, name, file, alone).Faults;
+        return Guarded(file, () => SceneLoader.Build(engine, name, file, alone).Faults);
     }
 
-    private static List<string> FileFault(string file, string problem)
+    private const string BuildFault = ": (scene): build: ";
+
+    /// <summary>A build that throws is a fault of the file (and of every template it includes), as a load that throws is one fault of the game.</summary>
+    private static IReadOnlyList<string> Guarded(string file, Func<IReadOnlyList<string>> build)
+    {
+        try { return build(); }
+        catch (Exception fault)
+        {
+            var cause = fault is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : fault;
+            return FileFault(file, "build", $"{cause.GetType().Name}: {cause.Message}");
+        }
+    }
+
+    private static List<string> FileFault(string file, string problem) => FileFault(file, "file", problem);
+
+    private static List<string> FileFault(string file, string field, string problem)
     {
         var faults = new SceneFaults(file);
-        faults.Add("", "file", problem);
+        faults.Add("", field, problem);
         return [.. faults.Lines];
     }
 

@@ -14,8 +14,8 @@ public static class TemplateCache
 {
     private sealed record Parsed(JsonObject? Root, string Problem, DateTime Written, long Length);
 
-    private static readonly ConcurrentDictionary<string, Parsed> parsed = new(StringComparer.Ordinal);
-    private static readonly ConcurrentDictionary<string, Expanded> expanded = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Parsed> Readings = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Expanded> Expansions = new(StringComparer.Ordinal);
 
     /// <summary>What an include stands for before its overrides: the template's objects, and whether the file held a list of them.</summary>
     internal sealed record Expanded(bool IsList, List<JsonObject> Objects)
@@ -26,14 +26,14 @@ public static class TemplateCache
     /// <summary>Drops what was read of <paramref name="file"/> and every expansion (any may include it).</summary>
     public static void Forget(string file)
     {
-        parsed.TryRemove(Path.GetFullPath(file), out _);
-        expanded.Clear();
+        Readings.TryRemove(Path.GetFullPath(file), out _);
+        Expansions.Clear();
     }
 
     /// <summary>Before a scene load: a template file that changed on disk since it was read is read again.</summary>
     internal static void DropChanged()
     {
-        foreach (var (file, entry) in parsed)
+        foreach (var (file, entry) in Readings)
         {
             var (written, length) = Stamp(file);
             if (written != entry.Written || length != entry.Length) Forget(file);
@@ -43,7 +43,7 @@ public static class TemplateCache
     /// <summary>A copy of the file's object as parsed, or null and why it cannot be read.</summary>
     internal static JsonObject? Read(string file, out string problem)
     {
-        var entry = parsed.GetOrAdd(Path.GetFullPath(file), static path =>
+        var entry = Readings.GetOrAdd(Path.GetFullPath(file), static path =>
         {
             var (written, length) = Stamp(path);
             var root = SceneJson.ReadObject(path, out var why);
@@ -54,10 +54,10 @@ public static class TemplateCache
     }
 
     /// <summary>A fresh copy of an include's expansion made before, or null.</summary>
-    internal static Expanded? Expansion(string key) => expanded.TryGetValue(key, out var kept) ? kept.Copy() : null;
+    internal static Expanded? Expansion(string key) => Expansions.TryGetValue(key, out var kept) ? kept.Copy() : null;
 
     /// <summary>Keeps a copy of an include's expansion, found without a fault, for the next include of the same key.</summary>
-    internal static void Keep(string key, Expanded expansion) => expanded[key] = expansion.Copy();
+    internal static void Keep(string key, Expanded expansion) => Expansions[key] = expansion.Copy();
 
     private static (DateTime Written, long Length) Stamp(string file)
     {

@@ -12,14 +12,16 @@ namespace Lumo.Tests.Cues;
 /// </summary>
 public class GameCueTests
 {
-    private static IReadOnlyList<(string Kind, string Object)> Cues(TestGame game)
+    private static readonly string[] LevelOneDots = ["Dot1", "Dot2", "Dot3"];
+
+    private static List<(string Kind, string Object)> Cues(TestGame game)
         => game.Engine.Cues.Entries.Select(c => (c.Kind, c.Path)).ToList();
 
     [Fact]
     public void AWonLevelOneNamesEachTakenDotWithWhatItLeftAndThenTheWin()
     {
         using var game = new TestGame("Lumo1");
-        var places = new[] { "Dot1", "Dot2", "Dot3" }.Select(game.Position).ToArray();
+        var places = LevelOneDots.Select(game.Position).ToArray();
         game.Play("Dot1", "Dot2", "Dot3");
 
         var entries = game.Engine.Cues.Entries;

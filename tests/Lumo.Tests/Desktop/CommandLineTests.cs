@@ -24,6 +24,9 @@ public sealed class CommandLineTests
         { "replay file missing", ["--headless", "--frames", "5", "--replay", "no-such-replay.txt"], "no-such-replay.txt" },
         { "replay file unreadable", ["--headless", "--frames", "5", "--replay", "{bad-replay}"], "line 2" },
         { "dump into a missing folder", ["--headless", "--frames", "5", "--dump-state", "no/such/folder/dump.json"], "--dump-state" },
+        { "window size below the least window", ["--window-size", "800x450", "--frames", "5"], "--window-size" },
+        { "window size not WxH", ["--window-size", "1280,720", "--frames", "5"], "--window-size" },
+        { "window size without a window", ["--headless", "--frames", "5", "--window-size", "1280x720"], "--window-size" },
     };
 
     [Theory]

@@ -60,7 +60,10 @@ public sealed class DotLookTests
         {
             var (centre, radius) = legend.Circle(name);
             var within = centre - new Vector2(MathF.Floor(centre.X), MathF.Floor(centre.Y));
-            var beyond = legend.Silhouette(name, Sight.Greyscale).Count(p => Vector2.Distance(new Vector2(p.X + 0.5f, p.Y + 0.5f), within) > radius + 1.5f);
+            // Up to the halo's reach around the dot: the labels under the dots begin at the corners of the square scanned.
+            var beyond = legend.Silhouette(name, Sight.Greyscale)
+                .Select(p => Vector2.Distance(new Vector2(p.X + 0.5f, p.Y + 0.5f), within))
+                .Count(distance => distance > radius + 1.5f && distance <= radius * 1.4f);
             if (beyond > 0) outside.Add($"{name}: {beyond} pixels beyond its collider of radius {radius:0.#} px");
         }
         Assert.True(outside.Count == 0, string.Join("; ", outside));

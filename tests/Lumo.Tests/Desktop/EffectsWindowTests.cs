@@ -82,10 +82,60 @@ public sealed class EffectsWindowTests
                     if (shot[x, y] is { G: > 160, R: < 100 }) lit++;
             return lit;
         }
-        var first = Lit(Shot(lumo, "first", win + 1));
-        var whole = Lit(Shot(lumo, "whole", win + 30));
+        // The glow the rules show with the win panel: the band it makes beyond the panel's left edge.
+        var glow = game.ScreenOf("Win/WinGlow");
+        int Glowing(Png shot)
+        {
+            var box = Letterbox.Fit(shot.Width, shot.Height);
+            var teal = 0;
+            for (var y = (int)(box.Offset.Y + (glow.Y - 200f) * box.Scale); y <= box.Offset.Y + (glow.Y + 200f) * box.Scale; y++)
+                for (var x = (int)(box.Offset.X + (glow.X - 476f) * box.Scale); x <= box.Offset.X + (glow.X - 458f) * box.Scale; x++)
+                    if (shot[x, y] is var p && p.G - p.R > 25) teal++;
+            return teal;
+        }
+        var firstShot = Shot(lumo, "first", win + 1);
+        var wholeShot = Shot(lumo, "whole", win + 30);
+        var (first, whole) = (Lit(firstShot), Lit(wholeShot));
         Assert.True(whole > 500, $"half a second on, the title of the win panel stands in its colour ({whole} pixels)");
         Assert.True(first < whole / 10, $"in the panel's first frame its title is barely there ({first} pixels against {whole})");
+        var (glowFirst, glowWhole) = (Glowing(firstShot), Glowing(wholeShot));
+        Assert.True(glowWhole > 500 && glowFirst < glowWhole / 4, $"the panel's glow comes in with it ({glowFirst} pixels in its first frame against {glowWhole})");
+    }
+
+    /// <summary>
+    /// What ended the level is ringed where the shaded level shows, and never over the losing panel,
+    /// where a red ring would read as a part of the panel: Lumo12's x beside the main dot lies under
+    /// the panel, the x at its top stands clear above it.
+    /// </summary>
+    [Theory]
+    [InlineData("Window8,Forbidden1", false)]
+    [InlineData("Window8,Dot1,Dot2,Forbidden3", true)]
+    public void TheLossIsRingedOnTheLevelAndNeverOverThePanel(string way, bool clearOfThePanel)
+    {
+        using var lumo = new LumoProcess();
+        var names = way.Split(',');
+        File.WriteAllText(lumo.PathOf("loss.txt"), Replays.Drag("Lumo12", names, out var end));
+        var run = lumo.Window("--scene", "Lumo12", "--replay", lumo.PathOf("loss.txt"), "--dt", Dt, "--mute", "--frames", (end + 60).ToString(CultureInfo.InvariantCulture),
+            "--screenshot", lumo.PathOf("loss.png"), "--dump-state", lumo.PathOf("loss.json"));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var dump = JsonDocument.Parse(File.ReadAllText(lumo.PathOf("loss.json")));
+        var lose = dump.RootElement.GetProperty("cues").EnumerateArray().Single(c => c.GetProperty("kind").GetString() == "lose");
+        Assert.Equal(names[^1], lose.GetProperty("object").GetString());
+        var at = lose.GetProperty("position").EnumerateArray().Select(v => v.GetSingle()).ToArray();
+
+        using var game = new TestGame("Lumo12");
+        var place = game.ScreenOfWorld(new Vector3(at[0], at[1], at[2]));
+        var shot = Png.Read(lumo.PathOf("loss.png"));
+        var box = Letterbox.Fit(shot.Width, shot.Height);
+        var centre = box.Offset + place * box.Scale;
+        // The ring stands about one and a half times the x's radius out; the x itself lies within it.
+        var (inner, outer) = (48f * box.Scale, 72f * box.Scale);
+        var red = 0;
+        for (var y = (int)(centre.Y - outer); y <= centre.Y + outer; y++)
+            for (var x = (int)(centre.X - outer); x <= centre.X + outer; x++)
+                if (Vector2.Distance(new Vector2(x, y), centre) is var d && d >= inner && d <= outer && shot[x, y] is { R: > 180, G: < 110, B: < 110 }) red++;
+        if (clearOfThePanel) Assert.True(red > 200, $"the x above the panel is ringed in red over the shaded level ({red} pixels)");
+        else Assert.True(red == 0, $"no red ring stands on the panel over the x beneath it ({red} pixels)");
     }
 
     /// <summary>Frames of a whole second, so the clock's last ten seconds come in a moment.</summary>

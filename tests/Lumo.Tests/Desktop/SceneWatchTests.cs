@@ -90,6 +90,17 @@ public sealed class SceneWatchTests : IDisposable
     }
 
     [Fact]
+    public void ATemplateMadeSinceTheStartCanBeIncluded()
+    {
+        var (session, watch) = Start();
+        var engine = session.Engine;
+        File.WriteAllText(Path.Combine(folder, "templates", "watched-new.json"), """{"name": "New", "position": [3, 1]}""");
+        File.WriteAllText(Scene, """{"objects": [{"name": "Dot", "position": [0, 0]}, {"include": "watched-mark"}, {"include": "watched-new"}]}""");
+        RunUntil(session, watch, () => engine.Scene?.Find("New") is not null, "the new template's object on show");
+        Assert.Empty(watch.Faults);
+    }
+
+    [Fact]
     public void AFaultyEditLeavesTheSceneRunningWithItsFaultsUntilMended()
     {
         var (session, watch) = Start();

@@ -10,8 +10,8 @@ namespace Lumo.Tests.Desktop;
 /// <summary>
 /// The store survives the process being killed at any moment: the game is run again and again,
 /// losing level 8 and retrying for a life as fast as it can (each retry writes the store), and is
-/// killed (SIGKILL) at a random moment each time. After every kill the store is read back: the
-/// lives are the old value or a newer one, and the consent stored beside them is never lost.
+/// killed (SIGKILL) at a random moment each time. While it runs and after every kill the store is
+/// read back: the lives are the old value or a newer one, and the consent beside them is never lost.
 /// </summary>
 public sealed class StoreKillTests
 {
@@ -47,27 +47,20 @@ public sealed class StoreKillTests
         return (store.RootElement.GetProperty("point").GetInt32(), store.RootElement.GetProperty("num").GetInt32());
     }
 
-    /// <summary>Waits (a minute at most) until the run has spent a life, that is written the store once.</summary>
-    private static void WaitForTheFirstWrite(string folder, int lives, System.Diagnostics.Process game, int kill)
+    /// <summary>A run folder with the replay of so many loops, and a store of many lives with the consent given.</summary>
+    private static LumoProcess Prepared(int loops)
     {
-        var until = DateTime.UtcNow + TimeSpan.FromMinutes(1);
-        while (!game.HasExited && DateTime.UtcNow < until)
-        {
-            if (ReadStore(folder).Lives < lives) return;
-            Thread.Sleep(10);
-        }
-        Assert.Fail(game.HasExited
-            ? $"kill {kill}: the game ended (exit {game.ExitCode}) before it wrote the store\n{LumoProcess.ErrorsOf(game)}"
-            : $"kill {kill}: the game did not write the store within a minute");
+        var lumo = new LumoProcess();
+        File.WriteAllText(lumo.PathOf("replay.txt"), LoseAndRetry(loops));
+        Directory.CreateDirectory(lumo.DataFolder);
+        File.WriteAllText(Path.Combine(lumo.DataFolder, IntStore.FileName), $$"""{"point": {{StartLives}}, "num": 1}""");
+        return lumo;
     }
 
     [Fact]
     public void TheReplaySpendsALifeEveryLoop()
     {
-        using var lumo = new LumoProcess();
-        File.WriteAllText(lumo.PathOf("replay.txt"), LoseAndRetry(10));
-        Directory.CreateDirectory(lumo.DataFolder);
-        File.WriteAllText(Path.Combine(lumo.DataFolder, IntStore.FileName), $$"""{"point": {{StartLives}}, "num": 1}""");
+        using var lumo = Prepared(10);
         var run = lumo.Headless("--headless", "--scene", "Lumo8", "--frames", "620", "--replay", lumo.PathOf("replay.txt"));
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal((StartLives - 10, 1), ReadStore(lumo.DataFolder));
@@ -76,20 +69,18 @@ public sealed class StoreKillTests
     [Fact]
     public void AKillAtAnyMomentLeavesTheOldOrANewValueAndLosesNothing()
     {
-        using var lumo = new LumoProcess();
-        File.WriteAllText(lumo.PathOf("replay.txt"), LoseAndRetry(5000));
-        Directory.CreateDirectory(lumo.DataFolder);
-        File.WriteAllText(Path.Combine(lumo.DataFolder, IntStore.FileName), $$"""{"point": {{StartLives}}, "num": 1}""");
+        using var lumo = Prepared(5000);
         var random = new Random(1234);
         var lives = StartLives;
         var killedMidWay = 0;
         for (var kill = 0; kill < Kills; kill++)
         {
             using var game = lumo.StartHeadless("--headless", "--scene", "Lumo8", "--frames", "300000", "--replay", lumo.PathOf("replay.txt"));
-            // A busy machine may take longer to start the game than any moment drawn here, so the
-            // moment is counted from the run's first write of the store, once it is writing.
-            WaitForTheFirstWrite(lumo.DataFolder, lives, game, kill);
-            Thread.Sleep(random.Next(0, 550));
+            // However slow the machine is to start it, the kill falls among the writes: once the first
+            // is seen, at a random moment up to a third of a second later.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (ReadStore(lumo.DataFolder).Lives == lives && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(2);
+            Thread.Sleep(random.Next(0, 330));
             Assert.False(game.HasExited, $"kill {kill}: the game ended before it was killed (exit {(game.HasExited ? game.ExitCode : 0)})");
             game.Kill();
             game.WaitForExit();
@@ -100,8 +91,7 @@ public sealed class StoreKillTests
             if (now < lives) killedMidWay++;
             lives = now;
         }
-        // Most kills fell among the writes, not before the first.
-        Assert.True(killedMidWay >= Kills / 2, $"only {killedMidWay} of {Kills} runs wrote the store before they were killed");
+        Assert.True(killedMidWay == Kills, $"only {killedMidWay} of {Kills} runs wrote the store before they were killed");
         Assert.True(lives < StartLives - Kills, $"the runs spent only {StartLives - lives} lives");
     }
 }

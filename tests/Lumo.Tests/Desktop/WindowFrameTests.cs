@@ -75,7 +75,7 @@ public sealed class WindowFrameTests
                 // A frame after the game reads the move it knows what is under the pointer, and it turns
                 // the cursor in the frame after that: three reads of its events later it has.
                 for (var read = 0; read < 3; read++) screen.WaitUntilTheGameHasRead(window);
-                return VirtualScreen.Settled(screen.CursorName, name => name == wanted);
+                return screen.CursorSettled(wanted);
             }
             Assert.Equal("", CursorAt(("60", "650"), ""));
             Assert.Equal("hand2", CursorAt(on, "hand2"));

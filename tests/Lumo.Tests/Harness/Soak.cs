@@ -35,7 +35,7 @@ public sealed record SoakCase(string Scene, float FrameTime, SoakStep[] Steps)
 }
 
 /// <summary>What a soak broke: the first promise a frame failed, with the frame.</summary>
-public sealed class SoakFailure(string message) : Exception(message);
+public sealed class SoakFailureException(string message) : Exception(message);
 
 /// <summary>
 /// Random play, headless, over a scene: a seeded script of presses, drags, releases and clicks,
@@ -64,7 +64,7 @@ public static class Soak
     public static IReadOnlyList<string> Scenes() => new SceneCatalog(SceneCatalog.DefaultFolder).SceneNames.ToList();
 
     /// <summary>Plays the case for <paramref name="frames"/> frames (idle once its steps are done);
-    /// throws <see cref="SoakFailure"/> at the first broken promise. Returns how many scenes it left.</summary>
+    /// throws <see cref="SoakFailureException"/> at the first broken promise. Returns how many scenes it left.</summary>
     /// <param name="folder">a folder of scenes besides the game's, with <paramref name="classes"/> for their components</param>
     public static int Run(SoakCase play, int frames, string? folder = null, Assembly? classes = null)
     {
@@ -226,6 +226,6 @@ public static class Soak
             }
         }
 
-        private void Fail(int frame, string what) => throw new SoakFailure($"frame {frame} ({engine.Scene?.Name ?? "no scene"}): {what}");
+        private void Fail(int frame, string what) => throw new SoakFailureException($"frame {frame} ({engine.Scene?.Name ?? "no scene"}): {what}");
     }
 }

@@ -171,27 +171,30 @@ public sealed partial class VirtualScreen : IDisposable
         try
         {
             var root = XDefaultRootWindow(display);
-            XSelectInput(display, root, SubstructureNotifyMask);
+            _ = XSelectInput(display, root, SubstructureNotifyMask);
             var protocols = XInternAtom(display, "WM_PROTOCOLS", false);
             var ping = XInternAtom(display, "_NET_WM_PING", false);
             var token = (nint)Interlocked.Increment(ref pings);
             var message = new XEvent { Type = ClientMessage, Window = id, MessageType = protocols, Format = 32, Data0 = (nint)ping, Data1 = token, Data2 = (nint)id };
-            XSendEvent(display, id, false, 0, ref message);
-            XFlush(display);
+            _ = XSendEvent(display, id, false, 0, ref message);
+            _ = XFlush(display);
             var until = DateTime.UtcNow + Patience;
             while (DateTime.UtcNow < until)
             {
                 while (XPending(display) > 0)
                 {
-                    XNextEvent(display, out var answer);
+                    _ = XNextEvent(display, out var answer);
                     if (answer.Type == ClientMessage && answer.MessageType == protocols && answer.Data0 == (nint)ping && answer.Data1 == token) return;
                 }
                 Thread.Sleep(10);
             }
             Assert.Fail($"the game did not read its window's events within {Patience.TotalSeconds} s");
         }
-        finally { XCloseDisplay(display); }
+        finally { _ = XCloseDisplay(display); }
     }
+
+    /// <summary>The cursor's name once it is <paramref name="wanted"/> (within half a minute), or as it is then.</summary>
+    public string CursorSettled(string wanted) => Settled(CursorName, name => name == wanted);
 
     /// <summary>The name of the cursor the screen shows now ("hand2" for the pointing hand; empty for the default arrow).</summary>
     public string CursorName()
@@ -204,10 +207,10 @@ public sealed partial class VirtualScreen : IDisposable
             if (image == 0) return "";
             var cursor = Marshal.PtrToStructure<CursorImage>(image);
             var name = cursor.Name == 0 ? "" : Marshal.PtrToStringAnsi(cursor.Name) ?? "";
-            XFree(image);
+            _ = XFree(image);
             return name;
         }
-        finally { XCloseDisplay(display); }
+        finally { _ = XCloseDisplay(display); }
     }
 
     public void Dispose()

@@ -154,6 +154,14 @@ public sealed class BadSceneTests : IDisposable
     }
 
     [Fact]
+    public void ACheckOfASceneThatThrowsWhileBuiltIsOneFaultOfItsFile()
+    {
+        WriteScene(""" "objects": [{"name": "Dot", "components": [{"class": "BrokenWhenBuilt"}]}]""");
+        using var game = new TestGame(sceneFolder: folder);
+        Assert.Equal(["bad.json: (scene): build: InvalidOperationException: cannot be built"], Lumo.Host.SceneCheck.Scene(game.Engine, "bad"));
+    }
+
+    [Fact]
     public void ATemplateIncludedTwiceSideBySideIsNoLoop()
     {
         WriteScene(""" "objects": [{"include": "twice-same"}]""");
@@ -162,13 +170,14 @@ public sealed class BadSceneTests : IDisposable
         Assert.NotNull(game.Find("Twice/Dot2"));
     }
 
+    /// <summary>The same table as the scene a run begins with: its fault, then the run's one line and exit code 2.</summary>
     [Theory]
-    [InlineData(""" "objects": [{"include": "self"}]""", "templates include each other in a loop")]
-    [InlineData(""" "objects": [{"name": "Dot", "collider": {"circle": 0}}]""", "bad.json: Dot: collider.circle: the radius must be above zero")]
-    [InlineData(""" "objects": [{"name": "Dot", "position": [0, 1e39]}]""", "bad.json: Dot: position: 1e39 is out of range")]
-    public void ABadSceneARunBeginsWithEndsTheRunWithExitCode2AfterItsFaults(string body, string fault)
+    [MemberData(nameof(BadScenes))]
+    public void ABadSceneARunBeginsWithEndsTheRunWithExitCode2AfterItsFaults(string name, string body, string fault)
     {
         WriteScene(body);
+        // There is no scene before the first: a load that throws is told against none.
+        fault = fault.Replace("Lumo1: load of", "(no scene): load of", StringComparison.Ordinal);
         var dump = Path.Combine(folder, "dump.json");
         var options = new Options
         {
@@ -178,6 +187,7 @@ public sealed class BadSceneTests : IDisposable
             Frames = 100,
             DumpState = dump,
             SceneFolders = [TestGame.GameScenes, TestGame.FixtureScenes, folder],
+            Classes = [Lumo.Game.LumoGame.Classes, typeof(BadSceneTests).Assembly],
         };
         var errors = new StringWriter();
         var was = Console.Error;
@@ -186,10 +196,10 @@ public sealed class BadSceneTests : IDisposable
         try { ended = Assert.Throws<UsageException>(() => HeadlessRun.Run(options)); }
         finally { Console.SetError(was); }
 
-        Assert.Equal("scene bad cannot be loaded (its faults are above)", ended.Message);
-        Assert.Contains(fault, errors.ToString());
-        var written = File.ReadAllText(dump);
-        Assert.Contains("\"frame\": 0,", written);
-        Assert.Contains(fault, written);
+        Assert.True(ended.Message == "scene bad cannot be loaded (its faults are above)", $"{name}: {ended.Message}");
+        Assert.True(errors.ToString().Contains(fault, StringComparison.Ordinal), $"{name}: expected the fault\n  {fault}\non standard error:\n{errors}");
+        using var written = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Equal(0, written.RootElement.GetProperty("frame").GetInt32());
+        Assert.Contains(fault, written.RootElement.GetProperty("faults").EnumerateArray().Select(f => f.GetProperty("line").GetString()));
     }
 }

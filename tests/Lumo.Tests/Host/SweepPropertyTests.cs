@@ -17,7 +17,7 @@ public sealed class SweepPropertyTests
     private const float Slack = 1e-3f;
 
     /// <summary>A moving circle and what it may touch: a circle (Half.Y and Angle unused) or a box.</summary>
-    public sealed record Case(Vector2 From, Vector2 Move, float Radius, bool IsBox, Vector2 Centre, Vector2 Half, float Angle)
+    public sealed record SweepCase(Vector2 From, Vector2 Move, float Radius, bool IsBox, Vector2 Centre, Vector2 Half, float Angle)
     {
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
             $"from {From} by {Move}, radius {Radius}, against a {(IsBox ? $"box of half size {Half} turned {Angle} rad" : $"circle of radius {Half.X}")} at {Centre}");
@@ -33,14 +33,14 @@ public sealed class SweepPropertyTests
         (1, Gen.Float[-6f, 6f].Select(y => new Vector2(0f, y))),
         (1, Gen.Const(Vector2.Zero)));
 
-    private static readonly Gen<Case> Circles = Gen.Select(Point, Move, Gen.Float[0.05f, 1f], Point, Gen.Float[0.05f, 1.5f],
-        (from, move, radius, centre, other) => new Case(from, move, radius, false, centre, new Vector2(other, 0f), 0f));
+    private static readonly Gen<SweepCase> Circles = Gen.Select(Point, Move, Gen.Float[0.05f, 1f], Point, Gen.Float[0.05f, 1.5f],
+        (from, move, radius, centre, other) => new SweepCase(from, move, radius, false, centre, new Vector2(other, 0f), 0f));
 
-    private static readonly Gen<Case> Boxes = Gen.Select(Point, Move, Gen.Float[0.05f, 1f], Point,
+    private static readonly Gen<SweepCase> Boxes = Gen.Select(Point, Move, Gen.Float[0.05f, 1f], Point,
         Gen.Select(Gen.Float[0.05f, 2f], Gen.Float[0.05f, 2f], (w, h) => new Vector2(w, h)), Gen.Float[-MathF.PI, MathF.PI],
-        (from, move, radius, centre, half, angle) => new Case(from, move, radius, true, centre, half, angle));
+        (from, move, radius, centre, half, angle) => new SweepCase(from, move, radius, true, centre, half, angle));
 
-    private static float? Sweep(Case c) => c.IsBox
+    private static float? Sweep(SweepCase c) => c.IsBox
         ? SweepGeometry.FirstTouchOfBox(c.From, c.Move, c.Radius, c.Centre, c.Half, c.Angle)
         : SweepGeometry.FirstTouchOfCircle(c.From, c.Move, c.Radius, c.Centre, c.Half.X);
 
@@ -56,7 +56,7 @@ public sealed class SweepPropertyTests
     [Fact]
     public void ASweepThatForgetsTheTurnOfABoxIsCaught()
     {
-        static float? Unturned(Case c) => SweepGeometry.FirstTouchOfBox(c.From, c.Move, c.Radius, c.Centre, c.Half, 0f);
+        static float? Unturned(SweepCase c) => SweepGeometry.FirstTouchOfBox(c.From, c.Move, c.Radius, c.Centre, c.Half, 0f);
         var failure = Record.Exception(() => Boxes.Sample(c => AgreesWithSampling(c, Unturned), iter: 3000, print: c => c.ToString()));
         Assert.True(failure is not null, "a sweep that ignores the box's angle passed");
         Assert.Contains("against a box", failure.Message, StringComparison.Ordinal);
@@ -64,7 +64,7 @@ public sealed class SweepPropertyTests
 
     /// <summary>Where the sampled path first lies well inside the reach, the sweep has touched by
     /// then; where the sweep says it touches, the circle is within its reach there.</summary>
-    private static void AgreesWithSampling(Case c, Func<Case, float?> sweep)
+    private static void AgreesWithSampling(SweepCase c, Func<SweepCase, float?> sweep)
     {
         var touch = sweep(c);
         for (var i = 0; i <= Samples; i++)
@@ -80,7 +80,7 @@ public sealed class SweepPropertyTests
     }
 
     /// <summary>How far the moving circle at <paramref name="p"/> is from touching (below zero: overlapping).</summary>
-    private static float Gap(Case c, Vector2 p)
+    private static float Gap(SweepCase c, Vector2 p)
     {
         if (!c.IsBox) return Vector2.Distance(p, c.Centre) - c.Half.X - c.Radius;
         var (sin, cos) = MathF.SinCos(-c.Angle);

@@ -7,7 +7,7 @@ namespace Lumo.Tests.Screens;
 /// <summary>The road back: "reached" keeps the furthest level of 1 to 50 loaded, and the menu leads there again.</summary>
 public class ProgressTests
 {
-    private static IReadOnlyList<string> Offered(TestGame game)
+    private static List<string> Offered(TestGame game)
         => game.Scene.Objects.Where(o => o.GetComponent<LevelChoice>() is not null && o.ActiveInHierarchy).Select(o => o.Control!.Label).ToList();
 
     [Fact]

@@ -63,6 +63,33 @@ public class TutorialTests
         Assert.True(game.Scene.Name == "Lumo1", $"{control}: Lumo1 loaded, got {game.Scene.Name}");
     }
 
+    /// <summary>
+    /// A decoration is faint by design, so the tutorial shows it as a level will: in the levels' own
+    /// look, on a patch of the levels' ground rather than on the page's lighter panel, where it fades
+    /// out of sight.
+    /// </summary>
+    [Fact]
+    public void ItsDecorationsLookAsTheyWillInALevel()
+    {
+        using var level = new TestGame("Lumo13");
+        var inPlay = level.Scene.Objects.First(o => o.Look?.Dot == DotLook.Decoration).Look;
+        var ground = level.Get("Background").Look!.Color;
+        using var tutorial = new TestGame("tutorial");
+        var shown = tutorial.Scene.Objects.Where(o => o.Look?.Dot == DotLook.Decoration).ToList();
+        Assert.NotEmpty(shown);
+        foreach (var dot in shown)
+        {
+            Assert.Equal(inPlay, dot.Look);
+            var beneath = tutorial.Scene.Objects
+                .Where(o => o.Parent == dot.Parent && o.Look is { Kind: LookKind.Box or LookKind.Panel } look && o.Position.Z > dot.Position.Z && Holds(o, look, dot.Position))
+                .MinBy(o => o.Position.Z);
+            Assert.True(beneath?.Look!.Color == ground, $"{dot.Path} lies on {beneath?.Path} of {beneath?.Look!.Color}, not on the levels' ground {ground}");
+        }
+    }
+
+    private static bool Holds(GameObject area, Look look, System.Numerics.Vector3 point)
+        => MathF.Abs(point.X - area.Position.X) <= look.Size.X / 2f && MathF.Abs(point.Y - area.Position.Y) <= look.Size.Y / 2f;
+
     private static void AssertOnPage(TestGame game, IReadOnlyList<GameObject> pages, int current)
     {
         for (var i = 0; i < pages.Count; i++)

@@ -8,5 +8,8 @@ internal interface IDressing
     /// <returns>whether a dress is on, which <see cref="End"/> takes off once the object is drawn</returns>
     bool Begin(GameObject item, View view);
 
+    /// <summary>Whether <see cref="Begin"/> would dress the object this frame.</summary>
+    bool Dresses(GameObject item, View view);
+
     void End();
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lumo.Host;
 
 namespace Lumo.Desktop.Window.Effects;
 
@@ -22,9 +21,10 @@ internal sealed class LossRing
         on = true;
     }
 
-    public void Draw(Scene scene, View view, float now)
+    /// <summary>Draws the ring, which the caller does only while a panel stands over the level.</summary>
+    public void Draw(View view, float now)
     {
-        if (!on || scene.TopModal() is null) return;
+        if (!on) return;
         var age = now - start;
         var breath = 0.5f - 0.5f * MathF.Cos(age * MathF.Tau);
         var outer = view.Length(radius) * (1.45f + 0.15f * breath);

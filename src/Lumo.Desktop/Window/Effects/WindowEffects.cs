@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumo.Game;
 using Lumo.Game.Level;
 using Lumo.Host;
@@ -9,12 +10,16 @@ namespace Lumo.Desktop.Window.Effects;
 /// objects of the scene and never written back. Each frame <see cref="Observe"/> reads the frame's cues;
 /// the renderer asks <see cref="Begin"/> how to draw each object (a panel coming in, the pulsing clock,
 /// the popping counter, a dimmed or shaking dot); <see cref="Draw"/> adds the rest over the scene.
-/// What belongs to play (trail, bursts, marks) goes under a panel standing over the level, and what
-/// speaks of the panel's outcome (the loss's ring, confetti) over it.
+/// What belongs to play (trail, bursts, marks) goes under a panel standing over the level, dimmed by
+/// its shade; the loss's ring over the shade but under the panel itself, so that it marks the level and
+/// never reads as a part of the panel; a win's confetti over everything.
 /// Effects run on the game's own frame time, so a run with a fixed one draws the same pictures every time.
 /// </summary>
 internal sealed class WindowEffects : IDressing, IDisposable
 {
+    /// <summary>Where a win's confetti starts, from the win panel's centre: at its top edge.</summary>
+    private static readonly Vector3 ConfettiAbovePanel = new(0f, 1.6f, 0f);
+
     private readonly TakeBursts takes = new();
     private readonly CounterPop counter = new();
     private readonly DotMarks dots = new();
@@ -28,6 +33,7 @@ internal sealed class WindowEffects : IDressing, IDisposable
     private float now;
     private Dress current;
     private bool playDrawn;
+    private bool ringDrawn;
 
     /// <summary>After each engine frame: the frame's cues start effects.</summary>
     public void Observe(Engine engine)
@@ -42,16 +48,24 @@ internal sealed class WindowEffects : IDressing, IDisposable
 
     public bool Begin(GameObject item, View view)
     {
-        if (!playDrawn && panels.Top is { } top && item.IsWithin(top)) DrawPlay(view);
+        if (panels.Group is { } group && item.IsWithin(group)) DrawBeneath(item, view);
+        var dress = DressOf(item, view);
+        if (!dress.Moves && !dress.Colours) return false;
+        current = dress;
+        shader.Begin(in current);
+        return true;
+    }
+
+    public bool Dresses(GameObject item, View view) => DressOf(item, view) is var dress && (dress.Moves || dress.Colours);
+
+    private Dress DressOf(GameObject item, View view)
+    {
         var dress = Dress.None;
         panels.Dress(item, view, now, ref dress);
         counter.Dress(item, view, now, ref dress);
         dots.Dress(item, view, now, ref dress);
         clock.Dress(item, view, now, ref dress);
-        if (!dress.Moves && !dress.Colours) return false;
-        current = dress;
-        shader.Begin(in current);
-        return true;
+        return dress;
     }
 
     public void End() => shader.End(in current);
@@ -62,9 +76,16 @@ internal sealed class WindowEffects : IDressing, IDisposable
         if (engine.Scene is not { } shown || shown != scene) return;
         var view = new View(shown.Camera, pixels);
         if (!playDrawn) DrawPlay(view);
-        playDrawn = false;
-        loss.Draw(shown, view, now);
+        if (!ringDrawn) DrawRing(view);
+        playDrawn = ringDrawn = false;
         confetti.Draw(view, now);
+    }
+
+    /// <summary>As the top panel's group begins to be drawn: play beneath its shade, the ring beneath all the rest.</summary>
+    private void DrawBeneath(GameObject item, View view)
+    {
+        if (!playDrawn) DrawPlay(view);
+        if (!ringDrawn && !PanelEntrance.IsShade(item)) DrawRing(view);
     }
 
     private void DrawPlay(View view)
@@ -73,6 +94,12 @@ internal sealed class WindowEffects : IDressing, IDisposable
         trail.Draw(view, now);
         dots.Draw(view, now);
         takes.Draw(view, now);
+    }
+
+    private void DrawRing(View view)
+    {
+        ringDrawn = true;
+        if (panels.Top is not null) loss.Draw(view, now);
     }
 
     public void Dispose() => shader.Dispose();
@@ -106,7 +133,7 @@ internal sealed class WindowEffects : IDressing, IDisposable
                 clock.Stop();
                 break;
             case CueKinds.Win:
-                confetti.Start(now, cue.Position + new System.Numerics.Vector3(0f, 1.6f, 0f));
+                confetti.Start(now, cue.Position + ConfettiAbovePanel);
                 clock.Stop();
                 break;
             case CueKinds.TimeLow: clock.Start(now, cue.Object); break;

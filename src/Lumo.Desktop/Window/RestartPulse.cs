@@ -1,0 +1,50 @@
+using System.Numerics;
+using Lumo.Host;
+using Raylib_cs;
+
+namespace Lumo.Desktop.Window;
+
+/// <summary>
+/// After a "dead-end" cue the level's Restart pulses, a ring about it that swells and fades about
+/// once a second, until the scene changes: the way out of a level that can no longer be won.
+/// </summary>
+internal sealed class RestartPulse
+{
+    private const string DeadEnd = "dead-end";
+    private const string RestartName = "Restart";
+
+    private Scene? pulsing;
+    private GameObject? restart;
+    private double since;
+
+    public void Observe(Engine engine)
+    {
+        if (!ReferenceEquals(engine.Scene, pulsing)) (pulsing, restart) = (null, null);
+        foreach (ref readonly var cue in engine.Cues.Raised)
+        {
+            if (!string.Equals(cue.Kind, DeadEnd, StringComparison.Ordinal) || engine.Scene is not { } scene) continue;
+            pulsing = scene;
+            restart = Find(scene);
+            since = Raylib.GetTime();
+        }
+    }
+
+    public void Draw(Engine engine, float pixels)
+    {
+        if (restart is not { Control: { } control, ActiveInHierarchy: true } || engine.Scene is not { } scene) return;
+        var phase = (float)((Raylib.GetTime() - since) % 1.0);
+        var view = new View(scene.Camera, pixels);
+        var size = view.Length(1f) * Scaling.Size(control.Size, restart.Scale) + new Vector2(phase * 28f * pixels);
+        var centre = view.Point(restart.Position);
+        var area = new Rectangle(centre - size / 2f, size);
+        var colour = new Color((byte)253, (byte)230, (byte)138, (byte)(230f * (1f - phase)));
+        Raylib.DrawRectangleRoundedLinesEx(area, 0.5f, 0, 4f * pixels, colour);
+    }
+
+    private static GameObject? Find(Scene scene)
+    {
+        foreach (var item in scene.Objects)
+            if (item.Parent is null && item.Name == RestartName && item.Control is not null) return item;
+        return null;
+    }
+}

@@ -1,0 +1,48 @@
+#!/usr/bin/env bash
+# Makes the README's pictures (docs/pictures/*.png) with the game's own --screenshot: the menu, a
+# level in play with its trail, a win, and the legend of every dot kind. Run it when the looks change.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+out=docs/pictures
+mkdir -p "$out"
+dotnet build src/Lumo.Desktop -v quiet -nologo >/dev/null
+lumo=src/Lumo.Desktop/bin/Debug/net10.0/lumo
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+export LP_NUM_THREADS=${LP_NUM_THREADS:-4}
+
+# A replay that presses at the first point (world units of the level), drags through the others in
+# small steps, one a frame, and lets go after the last unless "hold" is given.
+drag() {
+  local hold=$1; shift
+  awk -v hold="$hold" -v points="$*" 'BEGIN {
+    n = split(points, p, " "); frame = 10
+    x = 960 + p[1] * 108; y = 540 - p[2] * 108
+    printf "%d down %.0f %.0f\n", frame, x, y
+    for (i = 3; i < n; i += 2) {
+      tx = 960 + p[i] * 108; ty = 540 - p[i + 1] * 108
+      steps = int(sqrt((tx - x) ^ 2 + (ty - y) ^ 2) / 12) + 1
+      for (s = 1; s <= steps; s++) printf "%d move %.0f %.0f\n", ++frame, x + (tx - x) * s / steps, y + (ty - y) * s / steps
+      x = tx; y = ty
+    }
+    if (hold != "hold") { printf "%d up %.0f %.0f\n", frame + 2, x, y; printf "%d move 1500 1000\n", frame + 3 }
+  }'
+}
+
+shot() {
+  local name=$1; shift
+  rm -rf "$work/data"
+  xvfb-run -a -s "-screen 0 1920x1080x24" "$lumo" "$@" --dt 0.016666668 --mute --data-dir "$work/data" \
+    --screenshot "$PWD/$out/$name.png" >/dev/null 2>&1
+  echo "made $out/$name.png"
+}
+
+shot menu --scene menu --frames 30
+# Level 10 in play: from the main dot through a counter dot, the step dot 10 at 10, a counter dot,
+# the step dot 9 at 9 and on to the next counter dot, the button still held.
+drag hold -7.4 -0.2  -5.4 2.3  -3.4 2.6  -1.4 2.3  0.6 2.6  2.6 2.3 > "$work/play.txt"
+shot play --scene Lumo10 --replay "$work/play.txt" --frames "$(($(wc -l < "$work/play.txt") + 12))"
+# Level 1 won: through its three counter dots, the panel settled.
+drag release -7 0  -2 0  1 1.5  4 0 > "$work/win.txt"
+shot win --scene Lumo1 --replay "$work/win.txt" --frames 330
+shot legend --scene legend --frames 10
