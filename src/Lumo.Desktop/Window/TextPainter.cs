@@ -17,24 +17,94 @@ internal sealed class TextPainter : IDisposable
     private readonly Font[] fonts;
     private readonly bool ownsFonts;
 
-    public TextPainter(Action<string> reportFault)
+    /// <summary>Rasterises the font's glyphs at every size, each on a thread of its own, while the
+    /// window opens: only the upload to the graphics card (<see cref="TextPainter(Task{Rasterised[]}, Action{string})"/>)
+    /// needs the window.</summary>
+    public static Task<Rasterised[]> RasteriseAhead()
     {
         var path = Path.Combine(AppContext.BaseDirectory, "fonts", FontFile);
         var codepoints = Codepoints();
+        return Task.WhenAll(Sizes.Select(size => Task.Run(() => Rasterised.Of(path, size, codepoints))));
+    }
+
+    public TextPainter(Task<Rasterised[]> rasterising, Action<string> reportFault)
+    {
+        var rasterised = rasterising.GetAwaiter().GetResult();
         fonts = new Font[Sizes.Length];
+        if (rasterised.Any(r => !r.Valid))
+        {
+            reportFault($"window: font {rasterised[0].Path} cannot be loaded; texts use the built-in font");
+            foreach (var r in rasterised) r.Free();
+            Array.Fill(fonts, Raylib.GetFontDefault());
+            return;
+        }
         for (var i = 0; i < Sizes.Length; i++)
         {
-            fonts[i] = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(fonts[i]))
-            {
-                reportFault($"window: font {path} cannot be loaded; texts use the built-in font");
-                for (var j = 0; j < i; j++) Raylib.UnloadFont(fonts[j]);
-                Array.Fill(fonts, Raylib.GetFontDefault());
-                return;
-            }
+            fonts[i] = rasterised[i].Upload();
             Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
         }
         ownsFonts = true;
+    }
+
+    /// <summary>One size of the font drawn into an atlas picture, not yet a texture: as raylib's own
+    /// font loading makes it, with the glyphs' usual padding.</summary>
+    public sealed unsafe class Rasterised
+    {
+        private const int Padding = 4;
+        private GlyphInfo* glyphs;
+        private Rectangle* rectangles;
+        private Image atlas;
+        private readonly int size, count;
+
+        private Rasterised(string path, int size, int count)
+        {
+            Path = path;
+            this.size = size;
+            this.count = count;
+        }
+
+        public string Path { get; }
+
+        public bool Valid => glyphs != null;
+
+        public static Rasterised Of(string path, int size, int[] codepoints)
+        {
+            var made = new Rasterised(path, size, codepoints.Length);
+            if (!File.Exists(path)) return made;
+            var data = File.ReadAllBytes(path);
+            fixed (byte* bytes = data)
+            fixed (int* points = codepoints)
+                made.glyphs = Raylib.LoadFontData(bytes, data.Length, size, points, codepoints.Length, FontType.Default);
+            if (made.glyphs == null) return made;
+            Rectangle* rectangles;
+            made.atlas = Raylib.GenImageFontAtlas(made.glyphs, &rectangles, codepoints.Length, size, Padding, 0);
+            made.rectangles = rectangles;
+            return made;
+        }
+
+        /// <summary>The font with its atlas on the graphics card; the font owns the glyphs from here on.</summary>
+        public Font Upload()
+        {
+            var font = new Font
+            {
+                BaseSize = size,
+                GlyphCount = count,
+                GlyphPadding = Padding,
+                Glyphs = glyphs,
+                Recs = rectangles,
+                Texture = Raylib.LoadTextureFromImage(atlas),
+            };
+            Raylib.UnloadImage(atlas);
+            return font;
+        }
+
+        public void Free()
+        {
+            if (glyphs == null) return;
+            Raylib.UnloadFontData(glyphs, count);
+            Raylib.MemFree(rectangles);
+            Raylib.UnloadImage(atlas);
+        }
     }
 
     /// <summary>Draws <paramref name="text"/> with its line centred on <paramref name="anchor"/>

@@ -28,6 +28,7 @@ internal static class WindowRun
         var engine = session.Engine;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var rasterising = TextPainter.RasteriseAhead();
         WindowFrame.Open(options.WindowSize?.Width ?? StartWidth, options.WindowSize?.Height ?? StartHeight);
         // A display that is named but cannot be reached fails here; any further raylib call would crash.
         if (!Raylib.IsWindowReady()) throw new UsageException("the window cannot be opened on this display (raylib's warning above says why)");
@@ -35,7 +36,7 @@ internal static class WindowRun
         // Escape pauses, so it must not close the window: the exit key goes to a key no desktop keyboard
         // sends (raylib with no exit key at all misses F11 here). Only the close box quits at once.
         Raylib.SetExitKey(KeyboardKey.Back);
-        var text = new TextPainter(engine.ReportFault);
+        var text = new TextPainter(rasterising, engine.ReportFault);
         var images = new ImageShelf(Path.Combine(SceneCatalog.DefaultFolder, "images"), engine.ReportFault);
         var effects = new Effects.WindowEffects();
         var sounds = new Sound.CueSounds(engine, options.Mute);
