@@ -26,6 +26,7 @@ internal static class WindowRun
             engine => adverts = new ScreenAdverts(() => engine.FrameNumber),
             engine => app = new DesktopApp(engine.ReportFault));
         var engine = session.Engine;
+        var warmUp = new SceneWarmUp(options);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var rasterising = TextPainter.RasteriseAhead();
@@ -50,6 +51,7 @@ internal static class WindowRun
         var screenshotFailed = false;
         using var watch = options.Watch ? new SceneWatch(engine, options) : null;
 
+        warmUp.Finish(engine);
         var window = new WindowFrame();
         var player = default(PointerState);
         void Frame(int frame, string? screenshot)
