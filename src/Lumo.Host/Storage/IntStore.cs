@@ -112,11 +112,21 @@ public sealed class IntStore
         try
         {
             Directory.CreateDirectory(folder);
-            AtomicFile.Write(path, file => JsonSerializer.Serialize(file, values), WriteStep);
+            AtomicFile.Write(path, WriteValues, WriteStep);
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
             reportFault($"store: {path}: cannot be written ({fault.Message})");
         }
+    }
+
+    /// <summary>The values as one JSON object, written by hand rather than by the serializer, which
+    /// spends its first use (often a game's first frame) setting itself up by reflection.</summary>
+    private void WriteValues(Stream file)
+    {
+        using var json = new Utf8JsonWriter(file);
+        json.WriteStartObject();
+        foreach (var (key, value) in values) json.WriteNumber(key, value);
+        json.WriteEndObject();
     }
 }
