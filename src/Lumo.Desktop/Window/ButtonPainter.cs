@@ -34,7 +34,7 @@ internal sealed class ButtonPainter(TextPainter text)
     public const float LabelShare = 0.46f;
 
     /// <summary>The ink a label on a button of this tone is written in.</summary>
-    public static Color Ink(ButtonTone tone) => tone switch
+    private static Color Ink(ButtonTone tone) => tone switch
     {
         ButtonTone.Go => GoInk,
         ButtonTone.Costly => CostlyInk,
@@ -42,11 +42,11 @@ internal sealed class ButtonPainter(TextPainter text)
     };
 
     /// <summary>Where a label sits on a button of this size: to the left of the mark on one that spends a life.</summary>
-    public static Vector2 LabelCentre(Vector2 centre, Vector2 size, ButtonTone tone)
+    private static Vector2 LabelCentre(Vector2 centre, Vector2 size, ButtonTone tone)
         => tone == ButtonTone.Costly ? centre - new Vector2(MarkWidth(size) / 2f, 0f) : centre;
 
     /// <summary>The width a label may take on a button of this size and tone.</summary>
-    public static float LabelRoom(Vector2 size, ButtonTone tone) => size.X * 0.88f - (tone == ButtonTone.Costly ? MarkWidth(size) : 0f);
+    private static float LabelRoom(Vector2 size, ButtonTone tone) => size.X * 0.88f - (tone == ButtonTone.Costly ? MarkWidth(size) : 0f);
 
     /// <param name="centre">canvas pixels</param>
     /// <param name="size">canvas pixels</param>
