@@ -37,8 +37,8 @@ public sealed class EffectsWindowTests
         Assert.True(Differing(later, last, centre, reach) == 0, "a second after the take the place has settled");
     }
 
-    /// <summary>A reached dot's mark and its dimming, the pointer's trail, the losing panel with the
-    /// loss ringed: all running, frame after frame, with nothing allocated.</summary>
+    /// <summary>The pointer's trail and the losing panel with the loss ringed, after a window dot's
+    /// reach: all running, frame after frame, with nothing allocated.</summary>
     [Fact]
     public void EffectsRunningFrameAfterFrameAllocateNothing()
     {
@@ -73,26 +73,10 @@ public sealed class EffectsWindowTests
 
         using var game = new TestGame("Lumo1");
         var title = game.ScreenOf("Win/WinPanel/Title");
-        int Lit(Png shot)
-        {
-            var box = Letterbox.Fit(shot.Width, shot.Height);
-            var lit = 0;
-            for (var y = (int)(box.Offset.Y + (title.Y - 40f) * box.Scale); y <= box.Offset.Y + (title.Y + 40f) * box.Scale; y++)
-                for (var x = (int)(box.Offset.X + (title.X - 300f) * box.Scale); x <= box.Offset.X + (title.X + 300f) * box.Scale; x++)
-                    if (shot[x, y] is { G: > 160, R: < 100 }) lit++;
-            return lit;
-        }
+        int Lit(Png shot) => CountIn(shot, title - new Vector2(300f, 40f), title + new Vector2(300f, 40f), (_, p) => p is { G: > 160, R: < 100 });
         // The glow the rules show with the win panel: the band it makes beyond the panel's left edge.
         var glow = game.ScreenOf("Win/WinGlow");
-        int Glowing(Png shot)
-        {
-            var box = Letterbox.Fit(shot.Width, shot.Height);
-            var teal = 0;
-            for (var y = (int)(box.Offset.Y + (glow.Y - 200f) * box.Scale); y <= box.Offset.Y + (glow.Y + 200f) * box.Scale; y++)
-                for (var x = (int)(box.Offset.X + (glow.X - 476f) * box.Scale); x <= box.Offset.X + (glow.X - 458f) * box.Scale; x++)
-                    if (shot[x, y] is var p && p.G - p.R > 25) teal++;
-            return teal;
-        }
+        int Glowing(Png shot) => CountIn(shot, glow - new Vector2(476f, 200f), glow + new Vector2(-458f, 200f), (_, p) => p.G - p.R > 25);
         var firstShot = Shot(lumo, "first", win + 1);
         var wholeShot = Shot(lumo, "whole", win + 30);
         var (first, whole) = (Lit(firstShot), Lit(wholeShot));
@@ -125,17 +109,41 @@ public sealed class EffectsWindowTests
 
         using var game = new TestGame("Lumo12");
         var place = game.ScreenOfWorld(new Vector3(at[0], at[1], at[2]));
-        var shot = Png.Read(lumo.PathOf("loss.png"));
-        var box = Letterbox.Fit(shot.Width, shot.Height);
-        var centre = box.Offset + place * box.Scale;
         // The ring stands about one and a half times the x's radius out; the x itself lies within it.
-        var (inner, outer) = (48f * box.Scale, 72f * box.Scale);
-        var red = 0;
-        for (var y = (int)(centre.Y - outer); y <= centre.Y + outer; y++)
-            for (var x = (int)(centre.X - outer); x <= centre.X + outer; x++)
-                if (Vector2.Distance(new Vector2(x, y), centre) is var d && d >= inner && d <= outer && shot[x, y] is { R: > 180, G: < 110, B: < 110 }) red++;
+        var red = CountIn(Png.Read(lumo.PathOf("loss.png")), place - new Vector2(72f), place + new Vector2(72f),
+            (at, p) => Vector2.Distance(at, place) is >= 48f and <= 72f && p is { R: > 180, G: < 110, B: < 110 });
         if (clearOfThePanel) Assert.True(red > 200, $"the x above the panel is ringed in red over the shaded level ({red} pixels)");
         else Assert.True(red == 0, $"no red ring stands on the panel over the x beneath it ({red} pixels)");
+    }
+
+    /// <summary>
+    /// A step dot or goal touched at its number stays dimmed with a check mark, for it is done with; a
+    /// window dot let through at its number keeps its look, for at any other number it still ends the level.
+    /// </summary>
+    [Theory]
+    [InlineData("Lumo10", "Order10,Dot1,Order10,Playermain", "Order10", true)]
+    [InlineData("Lumo12", "Window8,Playermain", "Window8", false)]
+    public void OnlyADotThatIsDoneWithStaysMarkedAsReached(string scene, string way, string dot, bool marked)
+    {
+        using var lumo = new LumoProcess();
+        File.WriteAllText(lumo.PathOf("way.txt"), Replays.Drag(scene, way.Split(','), out var end));
+        Png ShotAt(string name, int frames)
+        {
+            var run = lumo.Window("--scene", scene, "--replay", lumo.PathOf("way.txt"), "--dt", Dt, "--mute", "--frames", frames.ToString(CultureInfo.InvariantCulture),
+                "--screenshot", lumo.PathOf(name + ".png"), "--dump-state", lumo.PathOf(name + ".json"));
+            Assert.True(run.ExitCode == 0, $"{name}: {run}");
+            return Png.Read(lumo.PathOf(name + ".png"));
+        }
+        var before = ShotAt("before", 3);
+        var after = ShotAt("after", end + 60);
+        using (var dump = JsonDocument.Parse(File.ReadAllText(lumo.PathOf("after.json"))))
+            Assert.Contains(dump.RootElement.GetProperty("cues").EnumerateArray(), c => c.GetProperty("kind").GetString() == "reach" && c.GetProperty("object").GetString() == dot);
+
+        using var game = new TestGame(scene);
+        var box = Letterbox.Fit(after.Width, after.Height);
+        var changed = Differing(before, after, box.Offset + game.ScreenOf(dot) * box.Scale, 30f * box.Scale);
+        if (marked) Assert.True(changed > 300, $"{dot}, done with, is dimmed and checked a second after the drag ({changed} pixels changed)");
+        else Assert.True(changed == 0, $"{dot}, still live, looks as it did before the drag ({changed} pixels changed)");
     }
 
     /// <summary>Frames of a whole second, so the clock's last ten seconds come in a moment.</summary>
@@ -149,13 +157,7 @@ public sealed class EffectsWindowTests
         {
             var run = lumo.Window("--scene", "Lumo1", "--dt", "1", "--mute", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", lumo.PathOf($"clock{frames}.png"));
             Assert.True(run.ExitCode == 0, run.ToString());
-            var shot = Png.Read(lumo.PathOf($"clock{frames}.png"));
-            var box = Letterbox.Fit(shot.Width, shot.Height);
-            var red = 0;
-            for (var y = (int)(box.Offset.Y + (clock.Y - 30f) * box.Scale); y <= box.Offset.Y + (clock.Y + 30f) * box.Scale; y++)
-                for (var x = (int)(box.Offset.X + clock.X * box.Scale); x <= box.Offset.X + (clock.X + 130f) * box.Scale; x++)
-                    if (shot[x, y] is { R: > 200, G: < 110, B: < 110 }) red++;
-            return red;
+            return CountIn(Png.Read(lumo.PathOf($"clock{frames}.png")), clock - new Vector2(0f, 30f), clock + new Vector2(130f, 30f), (_, p) => p is { R: > 200, G: < 110, B: < 110 });
         }
         Assert.True(RedNearClock(70) == 0, "with twenty seconds left the clock is not red");
         Assert.True(RedNearClock(84) > 30, "with six seconds left the clock is red");
@@ -167,6 +169,20 @@ public sealed class EffectsWindowTests
             "--screenshot", lumo.PathOf(name + ".png"));
         Assert.True(run.ExitCode == 0, $"{name}: {run}");
         return Png.Read(lumo.PathOf(name + ".png"));
+    }
+
+    /// <summary>
+    /// Pixels of a rectangle of the game's screen points (as the state dump gives them, letterboxed into
+    /// the shot) that pass <paramref name="test"/>, which is given each pixel's place in screen points.
+    /// </summary>
+    private static int CountIn(Png shot, Vector2 from, Vector2 to, Func<Vector2, (byte R, byte G, byte B), bool> test)
+    {
+        var box = Letterbox.Fit(shot.Width, shot.Height);
+        var count = 0;
+        for (var y = (int)(box.Offset.Y + from.Y * box.Scale); y <= box.Offset.Y + to.Y * box.Scale; y++)
+            for (var x = (int)(box.Offset.X + from.X * box.Scale); x <= box.Offset.X + to.X * box.Scale; x++)
+                if (test((new Vector2(x, y) - box.Offset) / box.Scale, shot[x, y])) count++;
+        return count;
     }
 
     /// <summary>Pixels within <paramref name="radius"/> of <paramref name="centre"/> that differ clearly between two pictures.</summary>

@@ -6,10 +6,10 @@ using Raylib_cs;
 namespace Lumo.Desktop.Window.Effects;
 
 /// <summary>
-/// What the numbered dots show of their touches: a dot whose flag holds is dimmed and carries a check
-/// mark for as long as the flag holds (a flag never cleared keeps its mark across restarts); a touch
-/// that counted sends out a ring in the dot's colour; a touch that did not count shakes the dot with
-/// a red ring.
+/// What the numbered dots show of their touches: a step dot or goal whose flag holds is dimmed and
+/// carries a check mark for as long as the flag holds (a flag never cleared keeps its mark across
+/// restarts); a touch that counted, a window dot's too, sends out a ring in the dot's colour; a touch
+/// that did not count shakes the dot with a red ring.
 /// </summary>
 internal sealed class DotMarks
 {
