@@ -18,6 +18,7 @@ namespace Lumo.Bench;
 internal static class Ratios
 {
     private const float FrameTime = 1f / 60f;
+    private const int WarmUpBlocks = 10;
     private static readonly int Blocks = int.TryParse(Environment.GetEnvironmentVariable("LUMO_RATIO_BLOCKS"), out var n) ? n : 15;
 
     private sealed record Case(string Name, string Scene, bool Drag, int Frames);
@@ -48,11 +49,12 @@ internal static class Ratios
         {
             var ratios = new List<double>();
             var (hostSeconds, bareSeconds) = (0.0, 0.0);
-            // The first block warms the code of both sides and is not counted.
-            for (var block = 0; block <= Blocks; block++)
+            // The first blocks warm the code of both sides and are not counted: until the runtime has
+            // compiled both fully, the two sides run code of different ripeness.
+            for (var block = 0; block < WarmUpBlocks + Blocks; block++)
             {
                 var (host, bare) = Block(engine, run);
-                if (block == 0) continue;
+                if (block < WarmUpBlocks) continue;
                 ratios.Add(host / bare);
                 hostSeconds += host;
                 bareSeconds += bare;
@@ -63,7 +65,7 @@ internal static class Ratios
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"# {run.Name}: host {hostSeconds / frames * 1e6:0.0} us a frame, bare {bareSeconds / frames * 1e6:0.0} us; at the end {Shape(engine)}"));
         }
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# {total.Elapsed.TotalSeconds:0} s, {Blocks} blocks a pair"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# {total.Elapsed.TotalSeconds:0} s, {Blocks} blocks a pair after {WarmUpBlocks} to warm up"));
         Directory.Delete(fieldFolder, recursive: true);
         return 0;
     }
