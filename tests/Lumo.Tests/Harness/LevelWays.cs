@@ -154,7 +154,7 @@ public static class LevelWays
             Missed: ["Dot8", "Dot7", "Dot3", "OrderB", "@-2.77,-2.59", "@-1.68,-2.32", "@-0.83,-2.49", "@2.13,-2.28", "Dot1", "OrderA", "Dot5", "Dot6", "Dot4", "Dot2", "@-1.46,-2.22", "@-2.14,-1.06", "@-4.04,-0.44", "Trap"],
             Alone: ["Dot8", "Dot3", "Dot2", "Dot1", "Dot5", "Dot6", "Dot4", "@3.63,-1.89", "@2.92,-2.19", "@2.13,-2.28", "Dot7", "@-3.57,-0.56", "@-4.04,-0.44", "Trap"]),
         new("45", ["@-3.49,1.34", "@-1.08,2.38", "@-0.66,2.27", "@3.36,-2.49", "Dot1", "Dot2", "Dot3", "OrderB", "OrderA", "@3.36,-2.49", "@-0.66,2.27", "@-1.08,2.38", "@-1.5,2.27", "@-1.81,1.96", "@-2.34,0.19", "OrderC", "Dot4", "Dot5", "Dot6", "Goal", "Dot7", "@1.19,1.22", "Dot8"],
-            Hazards: [new("x", ["Forbidden14"])]),
+            Hazards: [new("x", ["Forbidden14"]), new("x that stays", ["Forbidden3"])]),
         new("46", ["Dot1", "Dot2", "@-2.74,1.99", "Dot3", "Dot4", "Dot5", "Dot6", "Dot7", "Dot8", "@5.15,-3.28", "Dot9"],
             Hazards: [new("x", ["Forbidden1"]), new("red arm of MillLeft", ["~2.1", "MillLeft/Red/Blade"]), new("red arm of MillRight", ["~2.1", "MillRight/Red/Blade"])]),
         new("47", ["@-6.11,-1.78", "Dot1", "@-3.75,1.94", "@-3.44,2.25", "Dot2", "Dot3", "Dot4", "@2.08,1.94", "@2.39,2.25", "Dot5", "Dot6", "Dot7", "Dot8"],
