@@ -21,7 +21,8 @@ public sealed class WindowFrameTests
         {
             var window = screen.WindowOf(game);
             Assert.Equal("Lumo", screen.Tool("xdotool", "getwindowname", window).Trim());
-            var icon = screen.Tool("xprop", "-id", window, "_NET_WM_ICON");
+            // The icon is set once the window is open, so it may come a little after the window shows.
+            var icon = VirtualScreen.Settled(() => screen.Tool("xprop", "-id", window, "_NET_WM_ICON"), text => text.Contains("Icon (64 x 64)", StringComparison.Ordinal));
             Assert.True(icon.Contains("Icon (64 x 64)", StringComparison.Ordinal), $"the window should carry a 64 x 64 icon: {icon[..Math.Min(icon.Length, 120)]}");
 
             foreach (var (asked, kept) in new[] { ((400, 240), (960, 540)), ((1000, 700), (1000, 700)), ((900, 800), (960, 800)), ((1500, 500), (1500, 540)) })
@@ -68,10 +69,13 @@ public sealed class WindowFrameTests
             var window = screen.WindowOf(game);
             // The window starts at 1280 x 720: two thirds of the virtual screen.
             var on = (Text(play.X * 2f / 3f), Text(play.Y * 2f / 3f));
-            string CursorAt((string X, string Y) at, string expected)
+            string CursorAt((string X, string Y) at, string wanted)
             {
                 screen.Tool("xdotool", "mousemove", "--window", window, at.X, at.Y);
-                return screen.CursorSettled(expected);
+                // A frame after the game reads the move it knows what is under the pointer, and it turns
+                // the cursor in the frame after that: three reads of its events later it has.
+                for (var read = 0; read < 3; read++) screen.WaitUntilTheGameHasRead(window);
+                return screen.CursorSettled(wanted);
             }
             Assert.Equal("", CursorAt(("60", "650"), ""));
             Assert.Equal("hand2", CursorAt(on, "hand2"));

@@ -1,16 +1,19 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Text;
 
 namespace Lumo.Tests.Harness;
 
 /// <summary>
 /// Runs the game's executable, built beside the tests, as a child process with a timeout, in a
-/// folder of its own that also holds its data folder. Window runs go under <c>xvfb-run</c> where
-/// it is installed, else on the display there is; with neither they are skipped, except under CI
-/// (<c>CI=true</c>), where a window test that cannot run is a failure.
+/// folder of its own that also holds its data folder. Window runs go on a virtual screen of their own
+/// (Xvfb) where it is installed, else on the display there is; with neither they are skipped, except
+/// under CI (<c>CI=true</c>), where a window test that cannot run is a failure.
 /// </summary>
 public sealed class LumoProcess : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+    private static readonly ConditionalWeakTable<Process, Streams> Said = new();
 
     public LumoProcess() => Folder = Directory.CreateTempSubdirectory("lumo-run-").FullName;
 
@@ -26,8 +29,8 @@ public sealed class LumoProcess : IDisposable
 
     public LumoResult Headless(params string[] args) => Run([.. LumoCommand(), .. args, "--data-dir", DataFolder]);
 
-    /// <summary>Starts a headless run and leaves it running; the caller ends it.</summary>
-    public Process StartHeadless(params string[] args) => Start(args, display: null);
+    /// <summary>Starts a headless run and leaves it running: the caller ends it.</summary>
+    public Process StartHeadless(params string[] args) => Start([.. LumoCommand(), .. args, "--data-dir", DataFolder], null);
 
     /// <summary>Runs with exactly these arguments, and these environment variables changed (null removes one).</summary>
     public LumoResult Bare(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null) => Run([.. LumoCommand(), .. args], environment);
@@ -38,82 +41,62 @@ public sealed class LumoProcess : IDisposable
     public LumoResult Window(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         string[] game = [.. LumoCommand(), .. args, "--data-dir", DataFolder];
-        if (FindOnPath("xvfb-run") is { } xvfb)
+        if (FindOnPath("Xvfb") is not null)
         {
-            // On a busy machine xvfb-run now and then cannot remove its own temporary folder once the
-            // game has ended, and then reports 5 in place of the game's exit code: such a run is made again.
-            var run = Run([xvfb, "-a", "-s", "-screen 0 1920x1080x24", .. game], environment);
-            for (var again = 0; again < 2 && run.ExitCode == 5 && run.Errors.Contains("problem while cleaning up temporary directory", StringComparison.Ordinal); again++)
-                run = Run([xvfb, "-a", "-s", "-screen 0 1920x1080x24", .. game], environment);
-            return run;
+            using var screen = VirtualScreen.Open(drive: false);
+            return Run(game, new Dictionary<string, string?>(environment ?? new Dictionary<string, string?>()) { ["DISPLAY"] = screen.Display });
         }
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             return Run(game, environment);
-        const string reason = "window tests need xvfb-run or a display, and this machine has neither";
+        const string reason = "window tests need Xvfb (package xvfb) or a display, and this machine has neither";
         if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail(reason + " (under CI this is a failure)");
         Assert.Skip(reason);
         return null!;
     }
 
     /// <summary>
-    /// A window run under xvfb that is sent these keys, each held a tenth of a second, once its window
-    /// has been up a second. Needs xvfb-run and xdotool; without them the test is skipped, except under CI.
+    /// A window run on a virtual screen of its own that is sent these keys, one press each, once its
+    /// window is shown. Needs Xvfb and the X tools; without them the test is skipped, except under CI.
     /// </summary>
     public LumoResult WindowWithKeys(string[] keys, params string[] args)
     {
-        var xvfb = FindOnPath("xvfb-run");
-        if (xvfb is null || FindOnPath("xdotool") is null)
+        using var screen = VirtualScreen.Open();
+        using var game = StartOn(screen.Display, args);
+        try
         {
-            const string reason = "key tests need xvfb-run and xdotool";
-            if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail(reason + " (under CI this is a failure)");
-            Assert.Skip(reason);
+            var window = screen.WindowOf(game);
+            foreach (var key in keys) screen.Press(window, key);
+            if (!game.WaitForExit(Timeout)) Assert.Fail($"lumo {string.Join(' ', args)} did not end within {Timeout.TotalSeconds} s");
+            game.WaitForExit();
+            return new LumoResult(game.ExitCode, OutputOf(game), ErrorsOf(game));
         }
-        const string script = """
-            "$@" & game=$!
-            for i in $(seq 100); do
-              window=$(xdotool search --onlyvisible --pid "$game" 2>/dev/null | head -n 1)
-              [ -n "$window" ] && break
-              sleep 0.1
-            done
-            # The window shows before the game reads keys; a key pressed and let go between two of its
-            # frames would not count as pressed, so each is held for a tenth of a second.
-            sleep 1
-            for key in $LUMO_KEYS; do
-              xdotool keydown --window "$window" "$key"; sleep 0.1; xdotool keyup --window "$window" "$key"; sleep 0.3
-            done
-            wait "$game"
-            """;
-        return Run([xvfb!, "-a", "-s", "-screen 0 1920x1080x24", "sh", "-c", script, "sh", .. LumoCommand(), .. args, "--data-dir", DataFolder],
-            new Dictionary<string, string?> { ["LUMO_KEYS"] = string.Join(' ', keys) });
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
     }
 
     /// <summary>Starts a window run on <paramref name="display"/> and leaves it running; the caller ends it.</summary>
-    public Process StartOn(string display, params string[] args) => Start(args, display);
+    public Process StartOn(string display, params string[] args)
+        => Start([.. LumoCommand(), .. args, "--data-dir", DataFolder], new Dictionary<string, string?> { ["DISPLAY"] = display });
 
-    private Process Start(string[] args, string? display)
+    /// <summary>What a game started here has written on standard error so far: a failure message shows it.</summary>
+    public static string ErrorsOf(Process game) => Said.TryGetValue(game, out var said) ? said.Errors.Text : "";
+
+    /// <summary>What a game started here has written on standard output so far.</summary>
+    public static string OutputOf(Process game) => Said.TryGetValue(game, out var said) ? said.Output.Text : "";
+
+    private Process Start(IReadOnlyList<string> command, IReadOnlyDictionary<string, string?>? environment)
     {
-        var start = StartInfo([.. LumoCommand(), .. args, "--data-dir", DataFolder]);
-        if (display is not null) start.Environment["DISPLAY"] = display;
-        var process = Process.Start(start) ?? throw new InvalidOperationException("lumo did not start");
-        // Drained as it comes, so that a full pipe never stops the game.
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
+        var process = Process.Start(StartInfo(command, environment)) ?? throw new InvalidOperationException("lumo did not start");
+        var said = new Streams();
+        Said.Add(process, said);
+        // Read as it comes, so that a full pipe never stops the game, and kept for the test to read.
+        process.OutputDataReceived += (_, line) => said.Output.Add(line.Data);
+        process.ErrorDataReceived += (_, line) => said.Errors.Add(line.Data);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return process;
-    }
-
-    private ProcessStartInfo StartInfo(string[] command)
-    {
-        var start = new ProcessStartInfo(command[0])
-        {
-            WorkingDirectory = Folder,
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var arg in command.Skip(1)) start.ArgumentList.Add(arg);
-        return start;
     }
 
     public void Dispose()
@@ -131,15 +114,9 @@ public sealed class LumoProcess : IDisposable
         return [dotnet, Path.Combine(BinaryFolder, "lumo.dll")];
     }
 
-    private LumoResult Run(string[] command, IReadOnlyDictionary<string, string?>? environment = null)
+    private LumoResult Run(IReadOnlyList<string> command, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var start = StartInfo(command);
-        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
-        {
-            if (value is null) start.Environment.Remove(name);
-            else start.Environment[name] = value;
-        }
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("lumo did not start");
+        using var process = Process.Start(StartInfo(command, environment)) ?? throw new InvalidOperationException("lumo did not start");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Timeout))
@@ -151,6 +128,24 @@ public sealed class LumoProcess : IDisposable
         return new LumoResult(process.ExitCode, output.Result, errors.Result);
     }
 
+    private ProcessStartInfo StartInfo(IReadOnlyList<string> command, IReadOnlyDictionary<string, string?>? environment)
+    {
+        var start = new ProcessStartInfo(command[0])
+        {
+            WorkingDirectory = Folder,
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var arg in command.Skip(1)) start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
+        return start;
+    }
+
     public static string? FindOnPath(string name)
     {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
@@ -159,5 +154,30 @@ public sealed class LumoProcess : IDisposable
             if (File.Exists(candidate)) return candidate;
         }
         return null;
+    }
+
+    /// <summary>What a started game has written on its two streams.</summary>
+    private sealed class Streams
+    {
+        public Lines Output { get; } = new();
+
+        public Lines Errors { get; } = new();
+    }
+
+    /// <summary>Lines as they come from another thread.</summary>
+    private sealed class Lines
+    {
+        private readonly StringBuilder text = new();
+
+        public string Text
+        {
+            get { lock (text) return text.ToString(); }
+        }
+
+        public void Add(string? line)
+        {
+            if (line is null) return;
+            lock (text) text.AppendLine(line);
+        }
     }
 }

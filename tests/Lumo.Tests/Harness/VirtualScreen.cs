@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Lumo.Tests.Harness;
 
@@ -10,20 +11,36 @@ namespace Lumo.Tests.Harness;
 /// </summary>
 public sealed partial class VirtualScreen : IDisposable
 {
-    private static readonly TimeSpan ToolTimeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan ToolTimeout = TimeSpan.FromSeconds(30);
+
+    /// <summary>How long a wait for the game to do something may last before the test fails; a wait ends as soon as it has.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private const int ClientMessage = 33;
+    private const nint SubstructureNotifyMask = 1 << 19;
+    private static long pings;
     private readonly Process server;
 
-    private VirtualScreen(Process server, string display)
+    private readonly StringBuilder said;
+
+    private VirtualScreen(Process server, string display, StringBuilder said)
     {
         this.server = server;
+        this.said = said;
         Display = display;
+    }
+
+    /// <summary>What the X server has said on standard error, for a failure message.</summary>
+    public string ServerLog
+    {
+        get { lock (said) return said.ToString(); }
     }
 
     public string Display { get; }
 
-    public static VirtualScreen Open()
+    /// <summary>A screen of the test's own; <paramref name="drive"/> when the test also drives the window with the X tools.</summary>
+    public static VirtualScreen Open(bool drive = true)
     {
-        foreach (var tool in new[] { "Xvfb", "xdotool", "xwininfo", "xprop" })
+        foreach (var tool in drive ? ["Xvfb", "xdotool", "xwininfo", "xprop"] : new[] { "Xvfb" })
             if (LumoProcess.FindOnPath(tool) is null)
             {
                 var reason = $"window tests that drive the window need {tool} (packages xvfb, xdotool, x11-utils)";
@@ -34,15 +51,20 @@ public sealed partial class VirtualScreen : IDisposable
         var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
         var server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
-        server.ErrorDataReceived += (_, _) => { };
+        var said = new StringBuilder();
+        server.ErrorDataReceived += (_, line) =>
+        {
+            if (line.Data is null) return;
+            lock (said) said.AppendLine(line.Data);
+        };
         server.BeginErrorReadLine();
         var line = server.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(10)) || line.Result is not { Length: > 0 } number)
+        if (!line.Wait(Patience) || line.Result is not { Length: > 0 } number)
         {
             server.Kill();
             throw new InvalidOperationException("Xvfb did not say which display it took");
         }
-        return new VirtualScreen(server, ":" + number.Trim());
+        return new VirtualScreen(server, ":" + number.Trim(), said);
     }
 
     /// <summary>Runs an X tool on this screen and returns what it printed.</summary>
@@ -63,22 +85,24 @@ public sealed partial class VirtualScreen : IDisposable
         return output.Result + errors.Result;
     }
 
-    /// <summary>The game's window, once it is shown (waits up to half a minute for it).</summary>
+    /// <summary>The game's window, once it is shown (waits up to half a minute: a busy machine starts it slowly).</summary>
     public string WindowOf(Process game)
     {
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        var until = DateTime.UtcNow + Patience;
         while (DateTime.UtcNow < until && !game.HasExited)
         {
-            foreach (var window in Tool("xdotool", "search", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries))
-                if (Tool("xwininfo", "-id", window.Trim()).Contains("IsViewable", StringComparison.Ordinal))
+            // Only the numbers are windows: a tool that cannot reach the screen says so on the same stream.
+            foreach (var window in Tool("xdotool", "search", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                if (window.All(char.IsAsciiDigit) && Tool("xwininfo", "-id", window).Contains("IsViewable", StringComparison.Ordinal))
                 {
                     // Shown is not yet drawn: give it a few frames.
                     Thread.Sleep(500);
-                    return window.Trim();
+                    return window;
                 }
             Thread.Sleep(100);
         }
-        Assert.Fail(game.HasExited ? $"the game ended (exit code {game.ExitCode}) before its window was shown" : "the game's window was not shown within 30 s");
+        Assert.Fail((game.HasExited ? $"the game ended (exit code {game.ExitCode}) before its window was shown" : $"the game's window was not shown within {Patience.TotalSeconds} s")
+            + $"; it said:\n{LumoProcess.OutputOf(game)}{LumoProcess.ErrorsOf(game)}\nthe X server on {Display} said:\n{ServerLog}");
         return "";
     }
 
@@ -95,13 +119,23 @@ public sealed partial class VirtualScreen : IDisposable
         return (width, height);
     }
 
-    /// <summary>How long a test waits for the game to answer: on a busy machine a frame can take long.</summary>
-    private static readonly TimeSpan Answer = TimeSpan.FromSeconds(6);
+    /// <summary>What <paramref name="read"/> gives once <paramref name="wanted"/> holds for it (within half a minute), or as it is then.</summary>
+    public static string Settled(Func<string> read, Func<string, bool> wanted)
+    {
+        var until = DateTime.UtcNow + Patience;
+        var text = read();
+        while (!wanted(text) && DateTime.UtcNow < until)
+        {
+            Thread.Sleep(100);
+            text = read();
+        }
+        return text;
+    }
 
-    /// <summary>The size, once it has settled to <paramref name="wanted"/> (within a few seconds) or as it is then.</summary>
+    /// <summary>The size, once it has settled to <paramref name="wanted"/> (within half a minute) or as it is then.</summary>
     public (int Width, int Height) SizeSettled(string window, (int, int) wanted)
     {
-        var until = DateTime.UtcNow + Answer;
+        var until = DateTime.UtcNow + Patience;
         var size = SizeOf(window);
         while (size != wanted && DateTime.UtcNow < until)
         {
@@ -111,27 +145,56 @@ public sealed partial class VirtualScreen : IDisposable
         return size;
     }
 
-    /// <summary>Presses a key (or a chord such as "alt+Return") and holds it long enough for a frame to see
-    /// it: a press and its release within one frame are lost to the game, as a real key never is.</summary>
+    /// <summary>
+    /// Presses a key (or a chord such as "alt+Return") so that the game counts it once: it is held until
+    /// the game has read the press, which it acts on in the frame that follows, and after it is let go
+    /// the game reads that too, so that a press right after it is a new press and not the same key held.
+    /// </summary>
     public void Press(string window, string keys)
     {
         Tool("xdotool", "keydown", "--window", window, keys);
-        Thread.Sleep(400);
+        WaitUntilTheGameHasRead(window);
         Tool("xdotool", "keyup", "--window", window, keys);
+        WaitUntilTheGameHasRead(window);
     }
 
-    /// <summary>The cursor's name once it is <paramref name="wanted"/> (within a few seconds), or as it is then.</summary>
-    public string CursorSettled(string wanted)
+    /// <summary>
+    /// Waits (half a minute at most) until the game has read every event sent to its window so far. The
+    /// game reads its events once a frame, and answers a ping among them (the window manager's way to ask
+    /// whether a window still responds) by sending it back to the root window, where this waits for it.
+    /// </summary>
+    public void WaitUntilTheGameHasRead(string window)
     {
-        var until = DateTime.UtcNow + Answer;
-        var name = CursorName();
-        while (name != wanted && DateTime.UtcNow < until)
+        var id = nuint.Parse(window, System.Globalization.CultureInfo.InvariantCulture);
+        var display = XOpenDisplay(Display);
+        if (display == 0) throw new InvalidOperationException($"the display {Display} cannot be opened");
+        try
         {
-            Thread.Sleep(100);
-            name = CursorName();
+            var root = XDefaultRootWindow(display);
+            _ = XSelectInput(display, root, SubstructureNotifyMask);
+            var protocols = XInternAtom(display, "WM_PROTOCOLS", false);
+            var ping = XInternAtom(display, "_NET_WM_PING", false);
+            var token = (nint)Interlocked.Increment(ref pings);
+            var message = new XEvent { Type = ClientMessage, Window = id, MessageType = protocols, Format = 32, Data0 = (nint)ping, Data1 = token, Data2 = (nint)id };
+            _ = XSendEvent(display, id, false, 0, ref message);
+            _ = XFlush(display);
+            var until = DateTime.UtcNow + Patience;
+            while (DateTime.UtcNow < until)
+            {
+                while (XPending(display) > 0)
+                {
+                    _ = XNextEvent(display, out var answer);
+                    if (answer.Type == ClientMessage && answer.MessageType == protocols && answer.Data0 == (nint)ping && answer.Data1 == token) return;
+                }
+                Thread.Sleep(10);
+            }
+            Assert.Fail($"the game did not read its window's events within {Patience.TotalSeconds} s");
         }
-        return name;
+        finally { _ = XCloseDisplay(display); }
     }
+
+    /// <summary>The cursor's name once it is <paramref name="wanted"/> (within half a minute), or as it is then.</summary>
+    public string CursorSettled(string wanted) => Settled(CursorName, name => name == wanted);
 
     /// <summary>The name of the cursor the screen shows now ("hand2" for the pointing hand; empty for the default arrow).</summary>
     public string CursorName()
@@ -152,12 +215,13 @@ public sealed partial class VirtualScreen : IDisposable
 
     public void Dispose()
     {
-        // Asked to stop, the server takes its lock file and socket away with it; killed, it would leave them.
-        if (!server.HasExited && Kill(server.Id, Terminate) != 0 || !server.WaitForExit(5000))
+        // Asked to end, the server takes its socket with it; only one that does not is killed.
+        try
         {
-            try { server.Kill(); }
-            catch (InvalidOperationException) { }
+            if (kill(server.Id, SigTerm) != 0 || !server.WaitForExit(5000)) server.Kill();
+            server.WaitForExit(5000);
         }
+        catch (InvalidOperationException) { }
         server.Dispose();
     }
 
@@ -172,19 +236,53 @@ public sealed partial class VirtualScreen : IDisposable
         public nint Name;
     }
 
+    /// <summary>An X event as a client message (the union is 24 longs; the other kinds are not read here).</summary>
+    [StructLayout(LayoutKind.Explicit, Size = 192)]
+    private struct XEvent
+    {
+        [FieldOffset(0)] public int Type;
+        [FieldOffset(32)] public nuint Window;
+        [FieldOffset(40)] public nuint MessageType;
+        [FieldOffset(48)] public int Format;
+        [FieldOffset(56)] public nint Data0;
+        [FieldOffset(64)] public nint Data1;
+        [FieldOffset(72)] public nint Data2;
+    }
+
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string name);
+
+    private const int SigTerm = 15;
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int kill(int pid, int signal);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nuint XDefaultRootWindow(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSelectInput(nint display, nuint window, nint mask);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nuint XInternAtom(nint display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSendEvent(nint display, nuint window, [MarshalAs(UnmanagedType.Bool)] bool propagate, nint mask, ref XEvent message);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFlush(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XPending(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XNextEvent(nint display, out XEvent message);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFree(nint data);
-
-    private const int Terminate = 15;
-
-    [LibraryImport("libc", EntryPoint = "kill")]
-    private static partial int Kill(int process, int signal);
 
     [LibraryImport("libXfixes.so.3")]
     private static partial nint XFixesGetCursorImage(nint display);
