@@ -37,23 +37,25 @@ public sealed class EffectsWindowTests
         Assert.True(Differing(later, last, centre, reach) == 0, "a second after the take the place has settled");
     }
 
-    /// <summary>The pointer's trail and the losing panel with the loss ringed, after a window dot's
-    /// reach: all running, frame after frame, with nothing allocated.</summary>
+    /// <summary>A reached step dot's mark and its dimming, the pointer's trail, the losing panel with
+    /// the loss ringed: all running, frame after frame, with nothing allocated.</summary>
     [Fact]
     public void EffectsRunningFrameAfterFrameAllocateNothing()
     {
         using var lumo = new LumoProcess();
-        using (var replay = Replays.PressMainDot("Lumo12"))
+        using (var replay = Replays.PressMainDot("Lumo10"))
         {
-            // Window8 at its number, the x beside it, then round and round where nothing lies.
-            replay.Through(["Window8", "Forbidden1"]).To(-5f, 0.2f).To(-6.7f, 2.4f).Circle(-7.2f, 2.4f, 0.5f, frames: 400, turns: 9f);
+            // Order10 missed at 11 and reached at 10, window dot 5 touched at 10, then round and round
+            // in the open between the counter dots.
+            replay.Through(["Order10", "Dot1", "Order10"], 8).To(-1.4f, 1.1f, 8).Through(["Window5"], 8).To(-1.4f, 1.1f, 8)
+                .Circle(-1.4f, 1.1f, 0.3f, frames: 400, turns: 9f);
             File.WriteAllText(lumo.PathOf("steady.txt"), replay.Text);
         }
-        var run = lumo.Window("--scene", "Lumo12", "--replay", lumo.PathOf("steady.txt"), "--frames", "300", "--dt", Dt, "--stats", "--dump-state", lumo.PathOf("steady.json"));
+        var run = lumo.Window("--scene", "Lumo10", "--replay", lumo.PathOf("steady.txt"), "--frames", "300", "--dt", Dt, "--stats", "--dump-state", lumo.PathOf("steady.json"));
         Assert.True(run.ExitCode == 0, run.ToString());
         using var dump = JsonDocument.Parse(File.ReadAllText(lumo.PathOf("steady.json")));
         var cues = dump.RootElement.GetProperty("cues").EnumerateArray().Select(c => (c.GetProperty("kind").GetString(), c.GetProperty("object").GetString(), c.GetProperty("frame").GetInt32())).ToList();
-        Assert.True(cues.Count == 2 && cues[0].Item1 == "reach" && cues[1].Item1 == "lose" && cues.All(c => c.Item3 < 60),
+        Assert.True(cues.Select(c => c.Item1).SequenceEqual(["miss", "take", "reach", "lose"]) && cues.All(c => c.Item3 < 60),
             $"the effects should start before the measured frames and nothing new begin: {string.Join(", ", cues)}");
         Assert.True(run.Output.Contains("allocated 0 bytes/frame"), $"effects running should allocate nothing\n{run}");
     }
