@@ -66,11 +66,15 @@ public sealed class ProgressMenu : Component
 
     public override void OnStart()
     {
-        var reached = Progress.Reached(Store);
-        if (reached > 0) Show(road);
-        else Hide(road);
         Hide(levelsUI);
-        if (reached > 0) Need(continueText).SetText("Level " + reached.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var reached = Progress.Reached(Store);
+        if (reached == 0)
+        {
+            Hide(road);
+            return;
+        }
+        Show(road);
+        Need(continueText).SetText("Level " + reached.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void Continue()
