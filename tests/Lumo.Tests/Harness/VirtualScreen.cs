@@ -47,9 +47,11 @@ public sealed partial class VirtualScreen : IDisposable
                 if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail(reason + " (under CI this is a failure)");
                 Assert.Skip(reason);
             }
-        // The server writes the number of the display it took to standard output once it is ready.
+        // The server writes the number of the display it took to standard output once it is ready. It
+        // must not reset each time its last client leaves: while it resets it turns away whoever connects,
+        // and an X tool that came and went just as the game opened its window would leave the game without one.
         var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(arg);
         var server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
         var said = new StringBuilder();
         server.ErrorDataReceived += (_, line) =>
