@@ -167,15 +167,19 @@ public sealed class Scene
     internal void StartJoining(Action<Component> start)
     {
         if (Joining.Count == 0 && joiningObjects.Count == 0) return;
-        foreach (var component in Joining)
+        // A copy made by one of these start steps waits for the next frame, as any copy made during a frame.
+        var components = Joining.Count;
+        var items = joiningObjects.Count;
+        for (var i = 0; i < components; i++)
         {
+            var component = Joining[i];
             AddRunning(component);
             component.Advance(Stage.Started);
             start(component);
         }
-        Joining.Clear();
-        foreach (var item in joiningObjects) item.Advance(Stage.Started);
-        joiningObjects.Clear();
+        Joining.RemoveRange(0, components);
+        for (var i = 0; i < items; i++) joiningObjects[i].Advance(Stage.Started);
+        joiningObjects.RemoveRange(0, items);
     }
 
     /// <summary>Removes what was destroyed during the frame.</summary>

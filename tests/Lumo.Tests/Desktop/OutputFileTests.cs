@@ -56,29 +56,21 @@ public sealed class OutputFileTests
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void AnExistingOutputInAFolderThatTakesNoNewFileIsWrittenInPlace()
     {
+        // Run as a player without privileges: root writes into any folder.
         using var lumo = new LumoProcess();
         var folder = Directory.CreateDirectory(lumo.PathOf("fixed")).FullName;
         var dump = Path.Combine(folder, "dump.json");
         File.WriteAllText(dump, "old");
+        if (Player.IsOtherUser) File.SetUnixFileMode(dump, (UnixFileMode)0b110_110_110);
         File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        Player.LetIn(folder);
         try
         {
-            if (FolderTakesFiles(folder)) Assert.Skip("this user writes into any folder (root)");
-            var run = lumo.Headless("--headless", "--scene", "Lumo1", "--frames", "5", "--dump-state", dump);
+            var run = lumo.HeadlessAsPlayer("--headless", "--scene", "Lumo1", "--frames", "5", "--dump-state", dump);
             Assert.True(run.ExitCode == 0, run.ToString());
             Assert.Contains("\"scene\": \"Lumo1\"", File.ReadAllText(dump));
+            Assert.Equal(["dump.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
         }
         finally { File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute); }
-    }
-
-    private static bool FolderTakesFiles(string folder)
-    {
-        try
-        {
-            File.WriteAllText(Path.Combine(folder, "probe"), "");
-            File.Delete(Path.Combine(folder, "probe"));
-            return true;
-        }
-        catch (UnauthorizedAccessException) { return false; }
     }
 }

@@ -29,6 +29,16 @@ public sealed class LumoProcess : IDisposable
 
     public LumoResult Headless(params string[] args) => Run([.. LumoCommand(), .. args, "--data-dir", DataFolder]);
 
+    /// <summary>A headless run as a player without privileges (<see cref="Player"/>): permissions hold for it even when the tests run as root.</summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public LumoResult HeadlessAsPlayer(params string[] args)
+    {
+        var (prefix, build) = Player.Command();
+        Player.LetIn(Folder);
+        Player.LetIn(Directory.CreateDirectory(DataFolder).FullName, write: true);
+        return Run([.. prefix, .. LumoCommand(build), .. args, "--data-dir", DataFolder]);
+    }
+
     /// <summary>Starts a headless run and leaves it running: the caller ends it.</summary>
     public Process StartHeadless(params string[] args) => Start([.. LumoCommand(), .. args, "--data-dir", DataFolder], null);
 
@@ -106,12 +116,14 @@ public sealed class LumoProcess : IDisposable
     }
 
     /// <summary>The apphost where the build made one, else the assembly through the dotnet host.</summary>
-    private static string[] LumoCommand()
+    private static string[] LumoCommand() => LumoCommand(BinaryFolder);
+
+    internal static string[] LumoCommand(string build)
     {
-        var apphost = Path.Combine(BinaryFolder, "lumo");
+        var apphost = Path.Combine(build, "lumo");
         if (File.Exists(apphost)) return [apphost];
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        return [dotnet, Path.Combine(BinaryFolder, "lumo.dll")];
+        return [dotnet, Path.Combine(build, "lumo.dll")];
     }
 
     private LumoResult Run(IReadOnlyList<string> command, IReadOnlyDictionary<string, string?>? environment = null)

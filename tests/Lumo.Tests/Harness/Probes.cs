@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumo.Host;
 
 namespace Lumo.Tests.Harness;
@@ -92,6 +93,18 @@ public sealed class CopyOnContactProbe : StepProbe
         if (made) return;
         made = true;
         Copy(Need(template), Object.Position);
+    }
+}
+
+/// <summary>Makes one copy of its template over the ball, in its start step.</summary>
+public sealed class CopyOnStartProbe : StepProbe
+{
+    public GameObject? template;
+
+    public override void OnStart()
+    {
+        base.OnStart();
+        Copy(Need(template), Vector3.Zero);
     }
 }
 

@@ -70,4 +70,31 @@ public sealed class LifecycleTests
         Assert.Equal(Stage.Joining, game.Get("Spark").Stage);
         Assert.Equal("Spark", game.Engine.Pick(game.ScreenOf("Spark"))?.Name);
     }
+
+    /// <summary>
+    /// A copy made in the start step of a copy that is joining waits for the next frame like any copy
+    /// made during a frame: it starts there, then takes part in contacts (the ember lies on the ball).
+    /// </summary>
+    [Fact]
+    public void ACopyMadeInAJoiningCopysStartStepJoinsInTheNextFrame()
+    {
+        StepProbe.Clear();
+        using var game = new TestGame("start-copy");
+        var frames = new List<List<string>>();
+        for (var i = 0; i < 4; i++)
+        {
+            StepProbe.Clear();
+            game.Frame();
+            frames.Add([.. StepProbe.Steps]);
+        }
+        string Said() => string.Join(" | ", frames.Select(f => string.Join(", ", f)));
+
+        Assert.Empty(game.Engine.Faults.Entries);
+        var sparkStarts = frames.FindIndex(f => f.Contains("start Spark"));
+        Assert.True(sparkStarts >= 0, Said());
+        Assert.DoesNotContain("start Ember", frames[sparkStarts]);
+        Assert.Contains("start Ember", frames[sparkStarts + 1]);
+        Assert.Equal(Stage.Started, game.Get("Ember").Stage);
+        Assert.Single(frames.SelectMany(f => f), "contact Ember Ball");
+    }
 }

@@ -1,4 +1,5 @@
 using Lumo.Host;
+using Lumo.Tests.Harness;
 
 namespace Lumo.Tests.Host;
 
@@ -113,24 +114,22 @@ public sealed class StoreTests : IDisposable
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void AStoreThePlayerMayNotReadIsLeftAsItIs()
     {
-        File.WriteAllText(StoreFile, """{"point": 4, "num": 1}""");
-        File.SetUnixFileMode(StoreFile, UnixFileMode.None);
-        try
-        {
-            if (CanRead(StoreFile)) Assert.Skip("this user reads any file (root): the link loop above stands for a store that cannot be opened");
-            var store = Open();
-            store.Set("point", 3);
-            Assert.Equal(3, store.GetOrZero("point"));
-            Assert.Contains("cannot be opened", Assert.Single(faults));
-        }
-        finally { File.SetUnixFileMode(StoreFile, UnixFileMode.UserRead | UnixFileMode.UserWrite); }
-        Assert.Equal("""{"point": 4, "num": 1}""", File.ReadAllText(StoreFile));
-    }
+        // The game runs as a player without privileges (root reads any file), in a data folder it may
+        // write into, so that a store replaced after all would show. Loading level 3 records it as
+        // reached: a write the store must not make.
+        using var lumo = new LumoProcess();
+        var store = Path.Combine(Directory.CreateDirectory(lumo.DataFolder).FullName, IntStore.FileName);
+        const string content = """{"point": 4, "num": 1}""";
+        File.WriteAllText(store, content);
+        File.SetUnixFileMode(store, UnixFileMode.None);
+        LumoResult run;
+        try { run = lumo.HeadlessAsPlayer("--headless", "--scene", "Lumo3", "--frames", "5"); }
+        finally { File.SetUnixFileMode(store, UnixFileMode.UserRead | UnixFileMode.UserWrite); }
 
-    private static bool CanRead(string file)
-    {
-        try { File.ReadAllBytes(file); return true; }
-        catch (UnauthorizedAccessException) { return false; }
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("cannot be opened", run.ToString());
+        Assert.Equal(content, File.ReadAllText(store));
+        Assert.Equal([IntStore.FileName], Directory.GetFiles(lumo.DataFolder).Select(Path.GetFileName));
     }
 
     [Fact]
