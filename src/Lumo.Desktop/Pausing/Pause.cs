@@ -22,7 +22,8 @@ internal sealed class Pause(Engine engine, bool followsFocus)
     private static readonly ScreenBox MenuBox = new(750f, 560f, 420f, 100f);
     private static readonly ScreenBox LowerBox = new(750f, 690f, 420f, 100f);
 
-    private bool focusedBefore = true;
+    // A window that opens without the focus (some desktops give it later) is no window that lost it.
+    private bool focusedBefore;
 
     public bool Paused { get; private set; }
 

@@ -71,6 +71,18 @@ public class PauseTests
     }
 
     [Fact]
+    public void AWindowThatOpensWithoutTheFocusPlaysUntilItHasHadIt()
+    {
+        using var game = new TestGame("Lumo12");
+        var window = new Window(game);
+        window.Frames(5, focused: false);
+        Assert.False(window.Pause.Paused, "never focused, never lost the focus");
+        window.Frames(1);
+        window.Frames(1, focused: false);
+        Assert.True(window.Pause.Paused, "focused once, then lost it");
+    }
+
+    [Fact]
     public void ARunThatPlaysItselfDoesNotPauseWhenTheFocusGoes()
     {
         using var game = new TestGame("Lumo12");

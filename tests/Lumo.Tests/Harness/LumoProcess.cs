@@ -33,10 +33,10 @@ public sealed class LumoProcess : IDisposable
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public LumoResult HeadlessAsPlayer(params string[] args)
     {
-        var (prefix, build) = Player.Command();
+        var (game, environment) = Player.Command();
         Player.LetIn(Folder);
         Player.LetIn(Directory.CreateDirectory(DataFolder).FullName, write: true);
-        return Run([.. prefix, .. LumoCommand(build), .. args, "--data-dir", DataFolder]);
+        return Run([.. game, .. args, "--data-dir", DataFolder], environment);
     }
 
     /// <summary>Starts a headless run and leaves it running: the caller ends it.</summary>
