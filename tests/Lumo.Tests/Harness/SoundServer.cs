@@ -24,9 +24,10 @@ public sealed class SoundServer : IDisposable
         }
         server = Start(pulseaudio!, "-n", "--daemonize=no", "--use-pid-file=false", "--exit-idle-time=-1", "--disable-shm",
             "--load=module-null-sink sink_name=out", $"--load=module-native-protocol-unix auth-anonymous=1 socket={Socket}");
-        for (var i = 0; i < 100 && !File.Exists(Socket); i++) Thread.Sleep(50);
+        // On a busy machine the server may take a while to open its socket: each wait ends as soon as it has.
+        for (var i = 0; i < 600 && !File.Exists(Socket); i++) Thread.Sleep(50);
         using var sink = Start("pactl", "set-default-sink", "out");
-        if (!sink.WaitForExit(10_000) || sink.ExitCode != 0) throw new InvalidOperationException("the sound server did not start");
+        if (!sink.WaitForExit(30_000) || sink.ExitCode != 0) throw new InvalidOperationException("the sound server did not start");
     }
 
     private string Socket => Path.Combine(folder, "native");
@@ -45,7 +46,7 @@ public sealed class SoundServer : IDisposable
         using (var recorder = Start("sh", "-c", $"exec parec -d out.monitor --format=s16le --rate={Rate} --channels=1 --latency-msec=20 > '{file}'"))
         {
             // parec takes a moment to receive anything; until then what is played is lost.
-            for (var i = 0; i < 100 && (!File.Exists(file) || new FileInfo(file).Length == 0); i++) Thread.Sleep(50);
+            for (var i = 0; i < 600 && (!File.Exists(file) || new FileInfo(file).Length == 0); i++) Thread.Sleep(50);
             play();
             Thread.Sleep(1000);
             recorder.Kill();
