@@ -130,10 +130,10 @@ internal sealed class SceneWatch : IDisposable
         Raylib.DrawRectangleRec(new Rectangle(0f, 0f, Camera.ScreenWidth * pixels, height * pixels), Backing);
         var at = new Vector2(Margin, Margin);
         text.Draw(lines[0], (at + new Vector2(0f, LineHeight / 2f)) * pixels, LineHeight * pixels, TextAlign.Left, Heading);
-        foreach (var line in lines.Skip(1))
+        for (var i = 1; i < lines.Count; i++)
         {
             at.Y += LineHeight * 1.3f;
-            text.Draw(line, (at + new Vector2(0f, LineHeight / 2f)) * pixels, LineHeight * pixels, TextAlign.Left, Ink);
+            text.Draw(lines[i], (at + new Vector2(0f, LineHeight / 2f)) * pixels, LineHeight * pixels, TextAlign.Left, Ink);
         }
     }
 
