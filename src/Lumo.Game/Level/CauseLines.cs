@@ -62,7 +62,7 @@ public sealed class CauseLines : Component
                 case end:
                     return Wanderer;
             }
-            if (IsZeroTrap(component.GetType())) return ZeroTrap;
+            if (RuleFamily.IsOf(component.GetType(), typeof(ZeroCountLoseTrigger<,>))) return ZeroTrap;
         }
         return Lost;
     }
@@ -88,12 +88,5 @@ public sealed class CauseLines : Component
         foreach (var component in dot.Components)
             if (component is WindowDot { Opens: { } value }) return value;
         return null;
-    }
-
-    private static bool IsZeroTrap(Type type)
-    {
-        for (var current = type.BaseType; current is not null; current = current.BaseType)
-            if (current.IsGenericType && current.GetGenericTypeDefinition() == typeof(ZeroCountLoseTrigger<,>)) return true;
-        return false;
     }
 }
