@@ -25,13 +25,14 @@ public sealed class CauseLines : Component
 
     public override void OnStart()
     {
-        told = false;
         foreach (var component in Object.Scene.ComponentsOf<Component>())
         {
             if (component is not IEndPanels shows) continue;
             lost ??= CauseOf(shows.Panel(EndPanel.Lost));
             lostNoLives ??= CauseOf(shows.Panel(EndPanel.LostNoLives));
         }
+        // A level with no losing panel has no line to tell: its frames skip the cue list.
+        told = lost is null && lostNoLives is null;
     }
 
     public override void OnFrame()
