@@ -25,13 +25,14 @@ public sealed class CauseLines : Component
 
     public override void OnStart()
     {
-        told = false;
         foreach (var component in Object.Scene.ComponentsOf<Component>())
         {
             if (component is not IEndPanels shows) continue;
             lost ??= CauseOf(shows.Panel(EndPanel.Lost));
             lostNoLives ??= CauseOf(shows.Panel(EndPanel.LostNoLives));
         }
+        // A level with no losing panel has no line to tell: its frames skip the cue list.
+        told = lost is null && lostNoLives is null;
     }
 
     public override void OnFrame()
@@ -62,7 +63,7 @@ public sealed class CauseLines : Component
                 case end:
                     return Wanderer;
             }
-            if (IsZeroTrap(component.GetType())) return ZeroTrap;
+            if (RuleFamily.IsOf(component.GetType(), typeof(ZeroCountLoseTrigger<,>))) return ZeroTrap;
         }
         return Lost;
     }
@@ -88,12 +89,5 @@ public sealed class CauseLines : Component
         foreach (var component in dot.Components)
             if (component is WindowDot { Opens: { } value }) return value;
         return null;
-    }
-
-    private static bool IsZeroTrap(Type type)
-    {
-        for (var current = type.BaseType; current is not null; current = current.BaseType)
-            if (current.IsGenericType && current.GetGenericTypeDefinition() == typeof(ZeroCountLoseTrigger<,>)) return true;
-        return false;
     }
 }

@@ -29,7 +29,7 @@ public sealed class DeadEndWatch : Component
         {
             if (component is CountedLevel controller) level ??= controller;
             if (component is not AtValueRule rule) continue;
-            if (IsGoal(rule)) goals.Add(rule);
+            if (RuleFamily.IsOf(rule.GetType(), typeof(WinTrigger<>))) goals.Add(rule);
             else steps.Add(rule);
         }
         raised = false;
@@ -75,13 +75,6 @@ public sealed class DeadEndWatch : Component
     {
         foreach (var item in Object.Scene.Objects)
             if (item.Name == "Restart" && item.Parent is null && item.Control is not null) return true;
-        return false;
-    }
-
-    private static bool IsGoal(AtValueRule rule)
-    {
-        for (var type = rule.GetType().BaseType; type is not null; type = type.BaseType)
-            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(WinTrigger<>)) return true;
         return false;
     }
 }

@@ -156,7 +156,8 @@ public sealed class GameObject
     {
         get
         {
-            if (!angleStale && !worldStale) return angleZ;
+            // Every change that makes the world transform stale makes the angle stale too.
+            if (!angleStale) return angleZ;
             var q = Rotation;
             var radians = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
             angleZ = radians * (180f / MathF.PI);

@@ -98,7 +98,7 @@ public sealed class LumoProcess : IDisposable
 
     private Process Start(IReadOnlyList<string> command, IReadOnlyDictionary<string, string?>? environment)
     {
-        var process = Process.Start(StartInfo(command, environment)) ?? throw new InvalidOperationException("lumo did not start");
+        var process = Process.Start(StartInfo(Folder, command, environment)) ?? throw new InvalidOperationException("lumo did not start");
         var said = new Streams();
         Said.Add(process, said);
         // Read as it comes, so that a full pipe never stops the game, and kept for the test to read.
@@ -122,29 +122,35 @@ public sealed class LumoProcess : IDisposable
     {
         var apphost = Path.Combine(build, "lumo");
         if (File.Exists(apphost)) return [apphost];
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        return [dotnet, Path.Combine(build, "lumo.dll")];
+        return [Dotnet, Path.Combine(build, "lumo.dll")];
     }
 
+    /// <summary>The dotnet host the tests run under, else the one on the path.</summary>
+    public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
     private LumoResult Run(IReadOnlyList<string> command, IReadOnlyDictionary<string, string?>? environment = null)
+        => RunIn(Folder, command, Timeout, environment);
+
+    /// <summary>Runs a command in <paramref name="folder"/> to its end, failing the test when it outlasts <paramref name="timeout"/>.</summary>
+    public static LumoResult RunIn(string folder, IReadOnlyList<string> command, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        using var process = Process.Start(StartInfo(command, environment)) ?? throw new InvalidOperationException("lumo did not start");
+        using var process = Process.Start(StartInfo(folder, command, environment)) ?? throw new InvalidOperationException($"{command[0]} did not start");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"{string.Join(' ', command)} did not end within {Timeout.TotalSeconds} s");
+            Assert.Fail($"{string.Join(' ', command)} did not end within {timeout.TotalSeconds} s");
         }
         process.WaitForExit();
         return new LumoResult(process.ExitCode, output.Result, errors.Result);
     }
 
-    private ProcessStartInfo StartInfo(IReadOnlyList<string> command, IReadOnlyDictionary<string, string?>? environment)
+    private static ProcessStartInfo StartInfo(string folder, IReadOnlyList<string> command, IReadOnlyDictionary<string, string?>? environment)
     {
         var start = new ProcessStartInfo(command[0])
         {
-            WorkingDirectory = Folder,
+            WorkingDirectory = folder,
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,

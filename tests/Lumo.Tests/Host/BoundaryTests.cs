@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Reflection;
 using Lumo.Tests.Harness;
 
@@ -75,24 +74,7 @@ public sealed class BoundaryTests
     private static (int ExitCode, string Output) Build(string folder)
     {
         var configuration = typeof(BoundaryTests).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var start = new ProcessStartInfo(dotnet)
-        {
-            WorkingDirectory = folder,
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var arg in new[] { "build", "Probe.csproj", "-c", configuration, "-p:BuildProjectReferences=false", "-nodeReuse:false", "-nologo", "-clp:NoSummary" })
-            start.ArgumentList.Add(arg);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the probe's build did not end within {Timeout.TotalMinutes} minutes");
-        }
-        return (process.ExitCode, output.Result + errors.Result);
+        var built = LumoProcess.RunIn(folder, [LumoProcess.Dotnet, "build", "Probe.csproj", "-c", configuration, "-p:BuildProjectReferences=false", "-nodeReuse:false", "-nologo", "-clp:NoSummary"], Timeout);
+        return (built.ExitCode, built.Output + built.Errors);
     }
 }

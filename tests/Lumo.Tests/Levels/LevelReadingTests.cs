@@ -97,24 +97,17 @@ public sealed partial class LevelReadingTests
             var type = rule.GetType();
             string? kind = DotTables.Unread.Contains(type.Name) ? "decoration"
                 : rule is playerdel ? "counter dot"
-                : Derives(type, typeof(OrderedDot<,>)) ? "step dot"
-                : Derives(type, typeof(WinTrigger<>)) ? "goal"
+                : RuleFamily.IsOf(type, typeof(OrderedDot<,>)) ? "step dot"
+                : RuleFamily.IsOf(type, typeof(WinTrigger<>)) ? "goal"
                 : rule is WindowDot ? "window dot"
                 : rule is playerdont or playerdont1 ? "x"
-                : Derives(type, typeof(ZeroCountLoseTrigger<,>)) ? "0 trap"
+                : RuleFamily.IsOf(type, typeof(ZeroCountLoseTrigger<,>)) ? "0 trap"
                 : rule is BlinkingGuard ? "guard"
                 : rule is end ? "wanderer"
                 : null;
             if (kind is not null) kinds.Add(kind);
         }
         return kinds;
-    }
-
-    private static bool Derives(Type? type, Type open)
-    {
-        for (; type is not null; type = type.BaseType)
-            if (type.IsGenericType && type.GetGenericTypeDefinition() == open) return true;
-        return false;
     }
 
     private static HashSet<string> Named(string text) => Names.Where(n => n.Name.IsMatch(text)).Select(n => n.Kind).ToHashSet();
