@@ -3,6 +3,7 @@ using Lumo.Tests.Harness;
 
 namespace Lumo.Tests.Host;
 
+[ProcessTests]
 public sealed class StoreTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("lumo-store-").FullName;
