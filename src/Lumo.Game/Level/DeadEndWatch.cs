@@ -72,11 +72,17 @@ public sealed class DeadEndWatch : Component
                 var inTime = step.Value <= count && step.Value >= goal.Value;
                 if (!step.Reached && !inTime && (first is null || step.Value > first.Value)) first = step;
             }
-            if (first is not null) return (first.Object, $"Step dot {first.Value} was missed");
-            if (count < goal.Value) return (goal.Object, $"The goal at {goal.Value} was missed");
+            if (first is not null) return (first.Object, StepMissed(first.Value));
+            if (count < goal.Value) return (goal.Object, GoalMissed(goal.Value));
         }
-        return count < 0 ? (null, "The counter went past zero") : null;
+        return count < 0 ? (null, PastZero) : null;
     }
+
+    public const string PastZero = "The counter went past zero";
+
+    public static string StepMissed(int number) => $"Step dot {number} was missed";
+
+    public static string GoalMissed(int number) => $"The goal at {number} was missed";
 
     /// <summary>The HUD's restart, free or (level 10's "rest") costing a life, else the menu.</summary>
     private string WayOut()
