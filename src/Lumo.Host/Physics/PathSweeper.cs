@@ -132,10 +132,11 @@ internal sealed class PathSweeper
                 path.Touching.Add(PhysicsWorld.PairKey(owner, other.Body.Owner));
     }
 
-    /// <summary>Read from the objects as they are now: a step has just brought every body up to date,
-    /// and a departed body's last stretch is swept at the end of a frame, after what that frame changed.</summary>
+    /// <summary>Whether the collider's own object takes part now (a body hidden or destroyed is out of the
+    /// physics world's tree, so never a candidate): a departed body's last stretch is swept at the end
+    /// of a frame, before the next step would bring the colliders' flags up to date.</summary>
     private static bool Touchable(PhysicsBody swept, Collider other)
-        => other.Body != swept && !other.Body.Swept && other.Source.InContacts && other.Body.Owner.ActiveInHierarchy && !other.Body.Owner.IsDestroyed;
+        => other.Body != swept && !other.Body.Swept && other.Source.InContacts;
 
     private void CollectCandidates(List<Vector2> points, float radius)
     {
