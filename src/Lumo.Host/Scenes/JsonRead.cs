@@ -31,6 +31,10 @@ internal readonly struct JsonRead(SceneFaults faults, string objectPath, JsonObj
         return null;
     }
 
+    /// <summary>Words shown on screen: a text, or a number shown as written (a dot's label given as <c>10</c>).</summary>
+    public string? Shown(JsonNode? node, string field) =>
+        node?.GetValueKind() == JsonValueKind.Number ? node.ToJsonString() : String(node, field);
+
     /// <summary>One of an enumeration's values, written as its name in lower case ("circle", "dynamic").</summary>
     public TEnum? Choice<TEnum>(JsonNode? node, string field) where TEnum : struct, Enum
     {

@@ -3,6 +3,7 @@ using Lumo.Tests.Harness;
 namespace Lumo.Tests.Desktop;
 
 /// <summary><c>lumo --check</c>: a level designer's check of scene and template files, run as the player's executable.</summary>
+[ProcessTests]
 public sealed class SceneCheckTests
 {
     [Fact]
