@@ -17,16 +17,7 @@ internal readonly struct JsonRead(SceneFaults faults, string objectPath, JsonObj
 
     public string? String(JsonNode? node, string field)
     {
-        if (node?.GetValueKind() == JsonValueKind.String)
-        {
-            // A lone half of a surrogate pair ("\ud800") parses, and fails only when read as text.
-            try { return (string)node!; }
-            catch (InvalidOperationException)
-            {
-                Fault(field, "is no valid text (it holds half of a Unicode surrogate pair)");
-                return null;
-            }
-        }
+        if (node?.GetValueKind() == JsonValueKind.String) return (string)node!;
         Fault(field, "expected a text, found " + SceneIncludes.Kind(node));
         return null;
     }
