@@ -129,3 +129,23 @@ public sealed class HoldsItsObject : Component
         LoadScene("menu");
     }
 }
+
+/// <summary>Only holds what a scene sets, for the tests of how overrides change a component's fields.</summary>
+public sealed class SettingsProbe : Component
+{
+    public int count;
+    public float speed;
+    public string? word;
+}
+
+/// <summary>Destroys another object at its first contact.</summary>
+public sealed class DestroysOnContactProbe : StepProbe
+{
+    public GameObject? target;
+
+    public override void OnContact(in Contact contact)
+    {
+        base.OnContact(contact);
+        Need(target).Destroy();
+    }
+}
