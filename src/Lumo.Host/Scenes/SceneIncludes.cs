@@ -102,7 +102,7 @@ internal static class SceneIncludes
         // What an include expands to depends on the file, the values it passes, the templates around it
         // and the scene its origins name; the include's overrides are applied to each copy afterwards.
         var cacheKey = string.Join("\u0001", file, faults.File, string.Join("/", chain), item["with"]?.ToJsonString() ?? "");
-        var expansion = TemplateCache.Expansion(cacheKey) ?? Expand(file, item, catalog, faults, where, here, field, inner, cacheKey);
+        var expansion = catalog.Templates.Expansion(cacheKey) ?? Expand(file, item, catalog, faults, where, here, field, inner, cacheKey);
         if (expansion is null) return none;
         var (isList, objects) = expansion;
 
@@ -127,7 +127,7 @@ internal static class SceneIncludes
         string here, string field, string[] inner, string key)
     {
         var told = faults.Told;
-        if (TemplateCache.Read(file, out var problem) is not { } root)
+        if (catalog.Templates.Read(file, out var problem) is not { } root)
         {
             faults.AddIn(here, where, field, $"template {Path.GetFileName(file)} cannot be read: {problem}");
             return null;
@@ -151,7 +151,7 @@ internal static class SceneIncludes
         var result = ExpandList(written, field, catalog, faults, where, inner);
         if (result is null || result.Count == 0) return null;
         var expansion = new TemplateCache.Expanded(isList, result.Select(static o => (JsonObject)o!.DeepClone()).ToList());
-        if (faults.Told == told) TemplateCache.Keep(key, expansion);
+        if (faults.Told == told) catalog.Templates.Keep(key, expansion);
         return expansion;
     }
 

@@ -20,7 +20,7 @@ internal static class SceneLoader
     public static (Scene? Scene, IReadOnlyList<string> Faults) Build(Engine engine, string name)
     {
         if (!engine.Catalog.TryGetScene(name, out var file)) return (null, [$"no scene named \"{name}\""]);
-        TemplateCache.DropChanged();
+        engine.Catalog.Templates.DropChanged();
         var problems = new List<OutsideJson.Problem>();
         if (SceneJson.ReadObject(file, problems) is not { } root)
         {
