@@ -19,9 +19,10 @@ public sealed class TemplateCache
     private readonly ConcurrentDictionary<string, Expanded> expansions = new(StringComparer.Ordinal);
 
     /// <summary>What an include stands for before its overrides: the template's objects, and whether the file held a list of them.</summary>
-    internal sealed record Expanded(bool IsList, List<JsonObject> Objects)
+    /// <param name="Size">how many objects and values a copy makes, which a load's budget is charged</param>
+    internal sealed record Expanded(bool IsList, List<JsonObject> Objects, (int Objects, int Values) Size)
     {
-        public Expanded Copy() => new(IsList, Objects.Select(static o => (JsonObject)o.DeepClone()).ToList());
+        public Expanded Copy() => this with { Objects = Objects.Select(static o => (JsonObject)o.DeepClone()).ToList() };
     }
 
     /// <summary>Drops what was read of <paramref name="file"/> and every expansion (any may include it).</summary>
@@ -42,20 +43,30 @@ public sealed class TemplateCache
     }
 
     /// <summary>A copy of the file's object as parsed, or null and why it cannot be read.</summary>
-    internal JsonObject? Read(string file, out string problem)
+    /// <param name="read">the bytes read from the disk for it: none when it was read before</param>
+    internal JsonObject? Read(string file, out string problem, out long read)
     {
-        var entry = readings.GetOrAdd(Path.GetFullPath(file), static path =>
+        var path = Path.GetFullPath(file);
+        read = 0;
+        if (!readings.TryGetValue(path, out var entry))
         {
             var (written, length) = Stamp(path);
-            var root = SceneJson.ReadObject(path, out var why);
-            return new Parsed(root, why, written, length);
-        });
+            entry = readings.GetOrAdd(path, new Parsed(SceneJson.ReadObject(path, out var why), why, written, length));
+            // A file past the bound is refused unread, and what is read stops at the bound.
+            read = Math.Clamp(length, 0, SceneJson.Largest);
+        }
         problem = entry.Problem;
         return (JsonObject?)entry.Root?.DeepClone();
     }
 
-    /// <summary>A fresh copy of an include's expansion made before, or null.</summary>
-    internal Expanded? Expansion(string key) => expansions.TryGetValue(key, out var kept) ? kept.Copy() : null;
+    /// <summary>A fresh copy of an include's expansion made before, charged to the load's budget before it is made; or null.</summary>
+    internal Expanded? Expansion(string key, ExpansionBudget budget)
+    {
+        if (!expansions.TryGetValue(key, out var kept)) return null;
+        budget.Objects(kept.Size.Objects);
+        budget.Values(kept.Size.Values);
+        return kept.Copy();
+    }
 
     /// <summary>Keeps a copy of an include's expansion, found without a fault, for the next include of the same key.</summary>
     internal void Keep(string key, Expanded expansion) => expansions[key] = expansion.Copy();
