@@ -114,6 +114,7 @@ public sealed class Engine
             RunPhysics(scene, frameTime);
             RunFrameSteps(scene);
             scene.Routines.Resume(frameTime);
+            SweepDeparted(scene);
             scene.RemoveDestroyed();
         }
         Log.EndFrame(FrameNumber);
@@ -280,17 +281,46 @@ public sealed class Engine
     /// Hands each contact to the components of both objects. Both are told, even when the first one's
     /// rule destroys its own object: that object goes only at the end of the frame.
     /// </summary>
-    private void DeliverContacts(IReadOnlyList<(GameObject A, GameObject B)> begun)
+    private void DeliverContacts(IReadOnlyList<ContactBegin> begun)
     {
         for (var i = 0; i < begun.Count; i++)
         {
-            var (a, b) = begun[i];
+            var (a, b, partA, partB) = begun[i];
             if (a.IsDestroyed || b.IsDestroyed || a.PhysicsBody is not { } bodyA || b.PhysicsBody is not { } bodyB) continue;
             var aSees = new Contact(b, bodyB.Bounds());
             var bSees = new Contact(a, bodyA.Bounds());
-            Deliver(a, aSees);
-            Deliver(b, bSees);
+            Deliver(a, partA, aSees);
+            Deliver(b, partB, bSees);
         }
+    }
+
+    /// <summary>
+    /// The pointer lifted in the frame it moved is destroyed where the finger left it: what it met on
+    /// that last stretch is told now, before it goes, to the objects it met (it hears nothing itself,
+    /// being gone). An object destroyed by an earlier of these contacts hears no later one.
+    /// </summary>
+    private void SweepDeparted(Scene scene)
+    {
+        // A contact rule may destroy another swept body, whose last stretch is swept in turn.
+        while (scene.Physics.HasDeparted)
+        {
+            scene.Physics.SweepDeparted();
+            var begun = scene.Physics.Begun;
+            for (var i = 0; i < begun.Count; i++)
+            {
+                var (departed, met, _, metPart) = begun[i];
+                if (met.IsDestroyed || departed.PhysicsBody is not { } body) continue;
+                Deliver(met, metPart, new Contact(departed, body.Bounds()));
+            }
+        }
+    }
+
+    /// <summary>Tells a body's object, and the object within it whose collider touched when that is
+    /// another one: a dot inside an arm's body hears the pointer it meets.</summary>
+    private void Deliver(GameObject to, GameObject part, in Contact contact)
+    {
+        Deliver(to, contact);
+        if (part != to && !part.IsDestroyed) Deliver(part, contact);
     }
 
     private void Deliver(GameObject to, in Contact contact)
