@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Makes the README's pictures (docs/pictures/*.png) with the game's own --screenshot: the menu, a
-# level in play with its trail, a win, and the legend of every dot kind. Run it when the looks change.
+# level in play with its trail, a win, the legend of every dot kind and level 1 on the road from the launch. Run it when the looks change.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out=docs/pictures
@@ -46,3 +46,5 @@ shot play --scene Lumo10 --replay "$work/play.txt" --frames "$(($(wc -l < "$work
 drag release -7 0  -2 0  1 1.5  4 0 > "$work/win.txt"
 shot win --scene Lumo1 --replay "$work/win.txt" --frames 330
 shot legend --scene legend --frames 10
+# Level 1 on the road a player takes from the launch, with no --scene, the banners standing.
+shot road --replay tests/Lumo.Tests/references/road-lumo1.txt --frames 120

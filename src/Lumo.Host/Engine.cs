@@ -114,6 +114,7 @@ public sealed class Engine
             RunPhysics(scene, frameTime);
             RunFrameSteps(scene);
             scene.Routines.Resume(frameTime);
+            SweepDeparted(scene);
             scene.RemoveDestroyed();
         }
         Log.EndFrame(FrameNumber);
@@ -293,6 +294,27 @@ public sealed class Engine
             var bSees = new Contact(a, bodyA.Bounds());
             Deliver(a, aSees);
             Deliver(b, bSees);
+        }
+    }
+
+    /// <summary>
+    /// The pointer lifted in the frame it moved is destroyed where the finger left it: what it met on
+    /// that last stretch is told now, before it goes, to the objects it met (it hears nothing itself,
+    /// being gone). An object destroyed by an earlier of these contacts hears no later one.
+    /// </summary>
+    private void SweepDeparted(Scene scene)
+    {
+        // A contact rule may destroy another swept body, whose last stretch is swept in turn.
+        while (scene.Physics.HasDeparted)
+        {
+            scene.Physics.SweepDeparted();
+            var begun = scene.Physics.Begun;
+            for (var i = 0; i < begun.Count; i++)
+            {
+                var (departed, met) = begun[i];
+                if (met.IsDestroyed || departed.PhysicsBody is not { } body) continue;
+                Deliver(met, new Contact(departed, body.Bounds()));
+            }
         }
     }
 

@@ -43,13 +43,15 @@ internal static class SceneFileCheck
 
     private static IReadOnlyList<string> Check(string file, Dictionary<string, Engine> engines, string scratch)
     {
-        if (!File.Exists(file)) return [$"{file}: (scene): file: no such file"];
+        var shown = OutsideText.Printable(file);
+        if (Directory.Exists(file)) return [$"{shown}: (scene): file: is a folder, not a file (its scenes are {Path.Combine(shown, "*.json")})"];
+        if (!File.Exists(file)) return [$"{shown}: (scene): file: no such file"];
         var whole = Path.GetFullPath(file);
         var folder = Path.GetDirectoryName(whole)!;
         var name = Path.GetFileNameWithoutExtension(whole);
         var isTemplate = Path.GetFileName(folder) == SceneCatalog.TemplateFolder;
         if (!whole.EndsWith(".json", StringComparison.Ordinal))
-            return [$"{file}: (scene): file: not a scene or template file (a .json file of a scene folder or of its templates/)"];
+            return [$"{shown}: (scene): file: not a scene or template file (a .json file of a scene folder or of its templates/)"];
         var engine = EngineFor(isTemplate ? Path.GetDirectoryName(folder)! : folder, engines, scratch);
         return isTemplate ? SceneCheck.Template(engine, name) : SceneCheck.Scene(engine, name);
     }

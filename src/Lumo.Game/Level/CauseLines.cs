@@ -5,49 +5,93 @@ using Lumo.Host;
 namespace Lumo.Game.Level;
 
 /// <summary>
-/// Says on the losing panels what ended the level: the first "lose" cue of the visit names the dot
-/// that did it, and its kind gives the words, in the names the legend gives the dots. The line is
-/// the "Cause" text of each losing panel; the time-out panels say "Time's up" of their own.
+/// Says on the end panels what ended the level, the whole story on each: the first "lose" cue of
+/// the visit names the dot that did it, and its kind gives the words, in the tutorial's names; a
+/// time-out before or after it joins the line ("You touched an x, then the clock ran out"), and a
+/// win panel standing with a loss says so too. The line is the "Cause" text of each end panel; a
+/// time-out alone says "Time's up".
 /// </summary>
 public sealed class CauseLines : Component
 {
     public const string CauseName = "Cause";
     public const string AnX = "You touched an x";
-    public const string Blade = "A guard's blade";
+    public const string RedArm = "You touched the x at a red arm's tip";
     public const string ZeroTrap = "Zero without the goal";
-    public const string Wanderer = "The wanderer reached the end";
+    public const string Wanderer = "The wanderer reached its ring";
     public const string SomethingAtTheWindow = "Something touched the window dot";
     public const string Lost = "The level is lost";
+    public const string TimeUp = "Time's up";
+    public const string TimeRanOut = "the clock ran out";
+    public const string AlsoLost = "Lost as well: ";
 
     private TextElement? lost;
     private TextElement? lostNoLives;
-    private bool told;
+    private TextElement? timeUp;
+    private TextElement? timeUpNoLives;
+    private TextElement? win;
+    private string? loss;
+    private bool timedOut;
+    private bool lossFirst;
+    private bool listening;
 
     public override void OnStart()
     {
+        lost = lostNoLives = timeUp = timeUpNoLives = win = null;
         foreach (var component in Object.Scene.ComponentsOf<Component>())
         {
             if (component is not IEndPanels shows) continue;
             lost ??= CauseOf(shows.Panel(EndPanel.Lost));
             lostNoLives ??= CauseOf(shows.Panel(EndPanel.LostNoLives));
+            timeUp ??= CauseOf(shows.Panel(EndPanel.TimeUp));
+            timeUpNoLives ??= CauseOf(shows.Panel(EndPanel.TimeUpNoLives));
+            win ??= CauseOf(shows.Panel(EndPanel.Win));
         }
-        // A level with no losing panel has no line to tell: its frames skip the cue list.
-        told = lost is null && lostNoLives is null;
+        loss = null;
+        timedOut = lossFirst = false;
+        // A level that cannot be lost has no story to tell: its frames skip the cue list.
+        listening = lost is not null || lostNoLives is not null;
     }
 
     public override void OnFrame()
     {
-        if (told) return;
+        if (!listening) return;
+        var changed = false;
         foreach (ref readonly var cue in Engine.Cues.Raised)
         {
-            if (!string.Equals(cue.Kind, CueKinds.Lose, StringComparison.Ordinal)) continue;
-            var words = Words(cue.Object, cue.Count);
-            lost?.SetText(words);
-            lostNoLives?.SetText(words);
-            told = true;
-            return;
+            if (loss is null && string.Equals(cue.Kind, CueKinds.Lose, StringComparison.Ordinal))
+            {
+                loss = Words(cue.Object, cue.Count);
+                lossFirst = !timedOut;
+                changed = true;
+            }
+            else if (!timedOut && string.Equals(cue.Kind, CueKinds.TimeUp, StringComparison.Ordinal))
+            {
+                timedOut = true;
+                changed = true;
+            }
         }
+        if (!changed) return;
+        var story = Story(loss, timedOut, lossFirst);
+        if (loss is not null)
+        {
+            lost?.SetText(story);
+            lostNoLives?.SetText(story);
+            win?.SetText(AlsoLost + Lower(story));
+        }
+        timeUp?.SetText(story);
+        timeUpNoLives?.SetText(story);
+        // Both told: nothing more can change the line this visit.
+        listening = loss is null || !timedOut;
     }
+
+    /// <summary>The whole of what ended the level, in the order it came.</summary>
+    public static string Story(string? loss, bool timedOut, bool lossFirst) => (loss, timedOut) switch
+    {
+        (null, _) => TimeUp,
+        (_, false) => loss,
+        _ when lossFirst => loss + ", then " + TimeRanOut,
+        _ => Upper(TimeRanOut) + ", then " + Lower(loss),
+    };
 
     /// <summary>What a player is told of the dot that ended the level, touched at <paramref name="count"/> where it matters.</summary>
     public static string Words(GameObject dot, int? count)
@@ -57,7 +101,7 @@ public sealed class CauseLines : Component
             switch (component)
             {
                 case playerdont or playerdont1:
-                    return WithinGuard(dot) ? Blade : AnX;
+                    return WithinGuard(dot) ? RedArm : AnX;
                 case WindowDot:
                     return WindowValue(dot) is { } value && count is { } at ? $"Window dot {value} touched at {at}" : SomethingAtTheWindow;
                 case end:
@@ -67,6 +111,10 @@ public sealed class CauseLines : Component
         }
         return Lost;
     }
+
+    private static string Lower(string words) => words.Length == 0 ? words : char.ToLowerInvariant(words[0]) + words[1..];
+
+    private static string Upper(string words) => words.Length == 0 ? words : char.ToUpperInvariant(words[0]) + words[1..];
 
     private static TextElement? CauseOf(GameObject? panel)
     {

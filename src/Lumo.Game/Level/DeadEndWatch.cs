@@ -1,13 +1,17 @@
 using Lumo.Game.Rules;
+using Lumo.Game.Screens;
 using Lumo.Host;
 
 namespace Lumo.Game.Level;
 
 /// <summary>
-/// Tells the player when a level can no longer be won: its counter at 0 or below, neither won nor
-/// lost nor timed out, and no goal of the level left that counts at that count (a trap may still
-/// end it). Then it raises the "dead-end" cue about what was missed and shows its line, which says
-/// so and how to start again. The rules are left as they are: the hint stays, the clock holds.
+/// Tells the player the frame a level can no longer be won, neither won nor lost nor timed out: the
+/// count has fallen past the number of a dot the win still needs (a step dot the level's goal needs,
+/// or the goal itself) while that dot stood unreached, or below zero. Only the goal whose flag the
+/// level's win reads and the step dots that goal needs count: a decoration, or a goal nothing but a
+/// trap reads, never makes a dead end. Then it raises the "dead-end" cue about the dot that was
+/// missed and shows its line, which names it and says how to start again. The rules are left as
+/// they are: the hint stays, the clock runs or holds as before, and a trap may still end the level.
 /// </summary>
 public sealed class DeadEndWatch : Component
 {
@@ -16,21 +20,22 @@ public sealed class DeadEndWatch : Component
     public TextElement? words;
 
     private readonly List<AtValueRule> steps = new();
-    private readonly List<AtValueRule> goals = new();
+    private AtValueRule? goal;
     private CountedLevel? level;
     private bool raised;
 
     public override void OnStart()
     {
         steps.Clear();
-        goals.Clear();
+        goal = null;
         level = null;
-        foreach (var component in Object.Scene.ComponentsOf<Component>())
+        foreach (var component in Object.Scene.ComponentsOf<CountedLevel>()) level ??= component;
+        if (level?.Goal is { } goalClass)
         {
-            if (component is CountedLevel controller) level ??= controller;
-            if (component is not AtValueRule rule) continue;
-            if (RuleFamily.IsOf(rule.GetType(), typeof(WinTrigger<>))) goals.Add(rule);
-            else steps.Add(rule);
+            foreach (var rule in Object.Scene.ComponentsOf<AtValueRule>())
+                if (rule.GetType() == goalClass) goal ??= rule;
+            foreach (var rule in Object.Scene.ComponentsOf<AtValueRule>())
+                if (goal is not null && goal.Needed.Contains(rule.GetType())) steps.Add(rule);
         }
         raised = false;
         Hide(line);
@@ -45,36 +50,49 @@ public sealed class DeadEndWatch : Component
             if (over) Hide(line);
             return;
         }
-        if (over || level.Count > 0 || GoalStillCounts(level.Count)) return;
+        if (over || Missed(level.Count) is not var (missed, what)) return;
         raised = true;
-        var (missed, what) = Missed(level.Count);
-        Need(words).SetText(what + ": " + (HasRestart() ? "press Restart to start again" : "go back to the Menu to start again"));
+        Need(words).SetText(what + ": " + WayOut());
         Show(line);
         RaiseCue(CueKinds.DeadEnd, missed ?? line!);
     }
 
-    /// <summary>A goal that counts at this very count can still win the level.</summary>
-    private bool GoalStillCounts(int count)
+    /// <summary>
+    /// What the win can no longer come by at this count, in the legend's words, null while it still
+    /// can: the step dot passed first, then the goal, then the counter itself below zero.
+    /// </summary>
+    private (GameObject? Dot, string Words)? Missed(int count)
     {
-        foreach (var goal in goals)
-            if (goal.Value == count && !goal.Reached) return true;
-        return false;
+        if (goal is { Reached: false })
+        {
+            AtValueRule? first = null;
+            foreach (var step in steps)
+            {
+                // A step counts only if it can be reached at its number before the goal at the goal's.
+                var inTime = step.Value <= count && step.Value >= goal.Value;
+                if (!step.Reached && !inTime && (first is null || step.Value > first.Value)) first = step;
+            }
+            if (first is not null) return (first.Object, StepMissed(first.Value));
+            if (count < goal.Value) return (goal.Object, GoalMissed(goal.Value));
+        }
+        return count < 0 ? (null, PastZero) : null;
     }
 
-    /// <summary>What the player passed by: the first step dot not reached, else the first goal not reached.</summary>
-    private (GameObject? Dot, string Words) Missed(int count)
-    {
-        foreach (var step in steps)
-            if (!step.Reached) return (step.Object, $"Step dot {step.Value} was missed");
-        foreach (var goal in goals)
-            if (!goal.Reached) return (goal.Object, $"The goal at {goal.Value} was missed");
-        return (null, count < 0 ? "The counter went past zero" : "No way left to win");
-    }
+    public const string PastZero = "The counter went past zero";
 
-    private bool HasRestart()
+    public static string StepMissed(int number) => $"Step dot {number} was missed";
+
+    public static string GoalMissed(int number) => $"The goal at {number} was missed";
+
+    /// <summary>The HUD's restart, free or (level 10's "rest") costing a life, else the menu.</summary>
+    private string WayOut()
     {
         foreach (var item in Object.Scene.Objects)
-            if (item.Name == "Restart" && item.Parent is null && item.Control is not null) return true;
-        return false;
+        {
+            if (item.Parent is not null) continue;
+            if (item.Name == "Restart" && item.Control is not null) return "press Restart to start again";
+            if (item.Name == Buttonrest10.ButtonName) return "press Restart (one life) to start again";
+        }
+        return "go back to the Menu to start again";
     }
 }

@@ -1,3 +1,4 @@
+using Lumo.Game.Rules;
 using Lumo.Game.State;
 using Lumo.Host;
 
@@ -19,6 +20,9 @@ public abstract class CountedLevel : Component
 
     /// <summary>The text that shows the count.</summary>
     public abstract TextElement? CounterText { get; }
+
+    /// <summary>The win trigger whose flag the win waits for, if the level's win reads one.</summary>
+    public virtual Type? Goal => null;
 
     /// <summary>The count of the level a scene plays, if it has a controller.</summary>
     public static int? CountIn(Scene scene) => scene.FirstComponentOf<CountedLevel>()?.Count;
@@ -247,10 +251,14 @@ public abstract class WinnableLevel<TSelf>(int startCount, Func<bool>? winFlag, 
     }
 }
 
-/// <summary>Won when the counter is exactly 0 while the level's win trigger has set its flag.</summary>
-public abstract class TriggerGatedLevel<TSelf>(int startCount, Func<bool> winFlag, Func<bool> clockFlag, bool obrend2FromTwoLeft = false)
-    : WinnableLevel<TSelf>(startCount, winFlag, clockFlag, obrend2FromTwoLeft, bannerLines: true)
-    where TSelf : TriggerGatedLevel<TSelf>;
+/// <summary>Won when the counter is exactly 0 while the level's win trigger <typeparamref name="TGoal"/> has set its flag.</summary>
+public abstract class TriggerGatedLevel<TSelf, TGoal>(int startCount, Func<bool> clockFlag, bool obrend2FromTwoLeft = false)
+    : WinnableLevel<TSelf>(startCount, static () => WinTrigger<TGoal>.Wins, clockFlag, obrend2FromTwoLeft, bannerLines: true)
+    where TSelf : TriggerGatedLevel<TSelf, TGoal>
+    where TGoal : WinTrigger<TGoal>
+{
+    public sealed override Type? Goal => typeof(TGoal);
+}
 
 /// <summary>Won as soon as a frame sees the counter at exactly 0.</summary>
 public abstract class CounterOnlyLevel<TSelf>(int startCount, Func<bool> clockFlag, bool bannerLines = true)

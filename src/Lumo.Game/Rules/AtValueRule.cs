@@ -5,7 +5,7 @@ namespace Lumo.Game.Rules;
 /// level's count shows the dot's value and every flag the dot requires is already set. The dot
 /// never vanishes, so a touch at the wrong moment can be made good at the right one.
 /// </summary>
-public abstract class AtValueRule(int value, Func<bool>? required) : DotRule, IReachableDot
+public abstract class AtValueRule(int value, Needs? needs) : DotRule, IReachableDot
 {
     /// <summary>The count of the level the dot belongs to.</summary>
     protected abstract int LevelCount { get; }
@@ -18,9 +18,12 @@ public abstract class AtValueRule(int value, Func<bool>? required) : DotRule, IR
     /// <summary>The count at which the dot counts.</summary>
     public int Value => value;
 
+    /// <summary>The step dots that must be reached before this one counts (a goal's; none for a step dot).</summary>
+    public IReadOnlyList<Type> Needed => needs?.Dots ?? [];
+
     protected sealed override void OnPointer()
     {
-        if (LevelCount != value || (required is not null && !required()))
+        if (LevelCount != value || (needs is not null && !needs.AllReached()))
         {
             RaiseCue(CueKinds.Miss);
             return;

@@ -6,7 +6,7 @@ namespace Lumo.Game.Rules;
 /// A dot that must be touched while its level's count shows its value; its <c>redyWins</c> flag is
 /// never cleared, so a dot reached in an earlier attempt still counts after a restart.
 /// </summary>
-public abstract class OrderedDot<TSelf, TLevel>(int value) : AtValueRule(value, null)
+public abstract class OrderedDot<TSelf, TLevel>(int value) : AtValueRule(value, null), IStepFlag
     where TSelf : OrderedDot<TSelf, TLevel>
     where TLevel : LevelController<TLevel>
 {
@@ -17,4 +17,6 @@ public abstract class OrderedDot<TSelf, TLevel>(int value) : AtValueRule(value, 
     protected sealed override void Reach() => redyWins = true;
 
     public sealed override bool Reached => redyWins;
+
+    static bool IStepFlag.Flag => redyWins;
 }

@@ -6,7 +6,7 @@ namespace Lumo.Game.Rules;
 /// A level's win trigger: its <c>Wins</c> flag is what the level controller waits for before it
 /// declares the level won. The generic base gives each trigger class its own flag.
 /// </summary>
-public abstract class WinTrigger<TSelf>(int value, Func<bool>? required, bool clearedOnStart) : AtValueRule(value, required)
+public abstract class WinTrigger<TSelf>(int value, Needs? needs, bool clearedOnStart) : AtValueRule(value, needs)
     where TSelf : WinTrigger<TSelf>
 {
     public static bool Wins;
@@ -23,8 +23,8 @@ public abstract class WinTrigger<TSelf>(int value, Func<bool>? required, bool cl
 }
 
 /// <summary>A win trigger that reads the count of its level's controller <typeparamref name="TLevel"/>.</summary>
-public abstract class WinTrigger<TSelf, TLevel>(int value, Func<bool>? required = null, bool clearedOnStart = true)
-    : WinTrigger<TSelf>(value, required, clearedOnStart)
+public abstract class WinTrigger<TSelf, TLevel>(int value, Needs? needs = null, bool clearedOnStart = true)
+    : WinTrigger<TSelf>(value, needs, clearedOnStart)
     where TSelf : WinTrigger<TSelf, TLevel>
     where TLevel : LevelController<TLevel>
 {

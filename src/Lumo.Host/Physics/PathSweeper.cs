@@ -34,7 +34,30 @@ internal sealed class PathSweeper
     public void Forget(PhysicsBody body) => paths.Remove(body);
 
     /// <summary>Notes where the body stands in this frame, so that the next step tests the whole path.</summary>
-    public void Note(PhysicsBody body) => paths[body].Add(Collider.ToVector(body.Owner.Position));
+    public void Note(PhysicsBody body)
+    {
+        var path = paths[body];
+        if (path.Departed) return;
+        path.Add(Collider.ToVector(body.Owner.Position));
+        if (body.Owner.Stage == Stage.Started) path.Joined = true;
+    }
+
+    /// <summary>
+    /// The body's object was destroyed where it stands now (the pointer lifted, in the frame it got
+    /// there): its path ends here, and its last stretch waits for <see cref="SweepDeparted"/>.
+    /// </summary>
+    /// <returns>whether this is news: a body departs once</returns>
+    public bool Depart(PhysicsBody body)
+    {
+        var path = paths[body];
+        if (path.Departed) return false;
+        path.Add(Collider.ToVector(body.Owner.Position));
+        path.Departed = true;
+        // Only what was in play when it went sweeps its way there: a copy that never joined, or a
+        // hidden body, touched nothing on it.
+        path.SweepsLastStretch = path.Joined && body.Owner.ActiveInHierarchy && body.Colliders.Count > 0;
+        return true;
+    }
 
     /// <summary>
     /// Tests the path the body was moved along since the previous step, through every position it
@@ -44,6 +67,8 @@ internal sealed class PathSweeper
     public void Sweep(PhysicsBody body, List<(GameObject A, GameObject B)> begun, HashSet<long> begunThisStep)
     {
         var path = paths[body];
+        // A departed body's last stretch is swept once, at the end of the frame it went in.
+        if (path.Departed) return;
         var end = Collider.ToVector(body.Owner.Position);
         path.Add(end);
         // A copy waiting to join sweeps nothing yet: its path starts where it stands when it joins.
@@ -53,6 +78,26 @@ internal sealed class PathSweeper
             path.Touching.Clear();
             return;
         }
+        SweepPath(body, path, begun, begunThisStep);
+        path.Restart(end);
+    }
+
+    /// <summary>
+    /// The last stretch of a departed body: from where the previous step left it, through every
+    /// position it stood at in a frame since, to where it was when it went, so that what it met on
+    /// the way counts as it would have had the body stayed for one more step.
+    /// </summary>
+    public void SweepDeparted(PhysicsBody body, List<(GameObject A, GameObject B)> begun, HashSet<long> begunThisStep)
+    {
+        var path = paths[body];
+        if (!path.SweepsLastStretch) return;
+        path.SweepsLastStretch = false;
+        SweepPath(body, path, begun, begunThisStep);
+    }
+
+    private void SweepPath(PhysicsBody body, SweptPath path, List<(GameObject A, GameObject B)> begun, HashSet<long> begunThisStep)
+    {
+        var end = path.Points[^1];
         var radius = SweepRadius(body.Colliders[0]);
         hits.Clear();
         var points = path.Points;
@@ -84,11 +129,12 @@ internal sealed class PathSweeper
         foreach (var other in candidates)
             if (Touchable(body, other) && SweepGeometry.FirstTouch(end, Vector2.Zero, radius, other) is not null)
                 path.Touching.Add(PhysicsWorld.PairKey(owner, other.Body.Owner));
-        path.Restart(end);
     }
 
+    /// <summary>Read from the objects as they are now: a step has just brought every body up to date,
+    /// and a departed body's last stretch is swept at the end of a frame, after what that frame changed.</summary>
     private static bool Touchable(PhysicsBody swept, Collider other)
-        => other.Body != swept && !other.Body.Swept && other.Shown && other.Body.Aether.Enabled;
+        => other.Body != swept && !other.Body.Swept && other.Source.InContacts && other.Body.Owner.ActiveInHierarchy && !other.Body.Owner.IsDestroyed;
 
     private void CollectCandidates(List<Vector2> points, float radius)
     {
@@ -137,6 +183,15 @@ internal sealed class PathSweeper
 
         public List<Vector2> Points { get; } = new();
         public HashSet<long> Touching { get; } = new();
+
+        /// <summary>Has stood in play in a frame (a copy joins the frame after the one that made it).</summary>
+        public bool Joined { get; set; }
+
+        /// <summary>Its object was destroyed: the path ends where it went.</summary>
+        public bool Departed { get; set; }
+
+        /// <summary>Departed in play, its last stretch not swept yet.</summary>
+        public bool SweepsLastStretch { get; set; }
 
         public void Add(Vector2 point)
         {

@@ -30,6 +30,7 @@ internal sealed class PhysicsWorld
     private readonly Dictionary<long, int> touchingColliderPairs = new();
     private readonly List<(GameObject A, GameObject B)> begun = new();
     private readonly HashSet<long> begunThisStep = new();
+    private readonly List<PhysicsBody> departed = new();
 
     private readonly QueryReportFixtureDelegate considerPick;
     private AetherVector pickPoint;
@@ -59,8 +60,29 @@ internal sealed class PhysicsWorld
     public void Changed(GameObject item)
     {
         Version++;
-        if (item.PhysicsBody is { } own) Queue(own);
+        if (item.PhysicsBody is { } own)
+        {
+            Queue(own);
+            if (own.Swept && item.IsDestroyed && sweeper.Depart(own)) departed.Add(own);
+        }
         if (item.ColliderBody is { } part) Queue(part);
+    }
+
+    /// <summary>A swept body was destroyed during this frame and its last stretch is not swept yet.</summary>
+    public bool HasDeparted => departed.Count > 0;
+
+    /// <summary>
+    /// Sweeps the last stretch of every swept body destroyed during the frame (the pointer, lifted in
+    /// the frame it moved): afterwards <see cref="Begun"/> holds what each met on the way, the departed
+    /// body first in each pair. Bodies moved or shown during the frame are met where they are now.
+    /// </summary>
+    public void SweepDeparted()
+    {
+        begun.Clear();
+        begunThisStep.Clear();
+        BringUpToDateForQueries();
+        for (var i = 0; i < departed.Count; i++) sweeper.SweepDeparted(departed[i], begun, begunThisStep);
+        departed.Clear();
     }
 
     /// <summary>A body's kind or freezing changed: whether it is read back after each step follows it.</summary>
@@ -132,6 +154,7 @@ internal sealed class PhysicsWorld
         {
             sweptBodies.Remove(body);
             sweeper.Forget(body);
+            departed.Remove(body);
         }
     }
 
@@ -168,14 +191,8 @@ internal sealed class PhysicsWorld
         // Every component that asks in a frame asks of the same point: one pick serves them all
         // until something changes.
         if (lastPick == (point, within, Version)) return picked?.Body.Owner;
-        // An object shown or moved during this frame can be pressed in this frame, where it is now;
-        // in the order the bodies were made, as a step would bring them up to date.
-        SortByOrder(changed);
-        foreach (var body in changed)
-        {
-            SyncEnabled(body);
-            if (!body.Swept) SyncMoved(body);
-        }
+        // An object shown or moved during this frame can be pressed in this frame, where it is now.
+        BringUpToDateForQueries();
         lastPick = (point, within, Version);
         pickPoint = new AetherVector(point.X, point.Y);
         picked = null;
@@ -196,6 +213,18 @@ internal sealed class PhysicsWorld
         if (!fixture.TestPoint(ref pickPoint)) return true;
         if (picked is null || DrawOrder.Compare(collider.Source, picked.Source) > 0) picked = collider;
         return true;
+    }
+
+    /// <summary>Puts the bodies changed since the last step where their objects are, in the order the
+    /// bodies were made, as a step would; they stay queued for the step.</summary>
+    private void BringUpToDateForQueries()
+    {
+        SortByOrder(changed);
+        foreach (var body in changed)
+        {
+            SyncEnabled(body);
+            if (!body.Swept) SyncMoved(body);
+        }
     }
 
     private void Queue(PhysicsBody body)

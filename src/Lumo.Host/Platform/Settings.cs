@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Lumo.Host;
 
@@ -17,26 +18,29 @@ public sealed class Settings
     /// <summary>The text set under <paramref name="key"/>, or <paramref name="fallback"/> when the file sets none.</summary>
     public string Get(string key, string fallback) => values.GetValueOrDefault(key, fallback);
 
-    /// <summary>Reads the file in the folder. A file that cannot be read, or an entry that is not text, is reported and its defaults stand.</summary>
+    /// <summary>The most a settings file may hold: two web addresses take a few hundred bytes.</summary>
+    public const int Largest = 1024 * 1024;
+
+    /// <summary>Reads the file in the folder. An entry that cannot be read, or is not text, is reported
+    /// and its default stands; the others stand. The file is the player's own: the game never writes it.</summary>
     public static Settings Load(string folder, Action<string> reportFault)
     {
         var path = Path.Combine(folder, FileName);
         var values = new Dictionary<string, string>();
-        if (!File.Exists(path)) return new Settings(values);
-        try
+        if (!File.Exists(path) && !Directory.Exists(path)) return new Settings(values);
+        var problems = new List<OutsideJson.Problem>();
+        var root = OutsideFile.Read(path, Largest, out var unopened) is { } bytes ? OutsideJson.Salvage(bytes, default, problems) : null;
+        if (root is not JsonObject entries)
         {
-            using var file = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (file.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file must hold one JSON object");
-            foreach (var entry in file.RootElement.EnumerateObject())
-            {
-                if (entry.Value.ValueKind == JsonValueKind.String) values[entry.Name] = entry.Value.GetString()!;
-                else reportFault($"settings: {path}: \"{entry.Name}\" is not text; using its default");
-            }
+            var why = root is not null ? "the file must hold one JSON object" : problems.Count > 0 ? problems[^1].ToString() : unopened.Length > 0 ? unopened : "it holds null, not an object";
+            reportFault($"settings: {path}: cannot be read ({why}); using the defaults");
+            return new Settings(values);
         }
-        catch (Exception fault) when (fault is JsonException or IOException or UnauthorizedAccessException)
+        foreach (var problem in problems) reportFault($"settings: {path}: {problem}");
+        foreach (var (key, value) in entries)
         {
-            reportFault($"settings: {path}: cannot be read ({fault.Message}); using the defaults");
-            values.Clear();
+            if (value?.GetValueKind() == JsonValueKind.String) values[key] = (string)value!;
+            else reportFault($"settings: {path}: \"{OutsideText.Printable(key)}\" is not text; using its default");
         }
         return new Settings(values);
     }

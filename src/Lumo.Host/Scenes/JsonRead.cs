@@ -17,19 +17,14 @@ internal readonly struct JsonRead(SceneFaults faults, string objectPath, JsonObj
 
     public string? String(JsonNode? node, string field)
     {
-        if (node?.GetValueKind() == JsonValueKind.String)
-        {
-            // A lone half of a surrogate pair ("\ud800") parses, and fails only when read as text.
-            try { return (string)node!; }
-            catch (InvalidOperationException)
-            {
-                Fault(field, "is no valid text (it holds half of a Unicode surrogate pair)");
-                return null;
-            }
-        }
+        if (node?.GetValueKind() == JsonValueKind.String) return (string)node!;
         Fault(field, "expected a text, found " + SceneIncludes.Kind(node));
         return null;
     }
+
+    /// <summary>Words shown on screen: a text, or a number shown as written (a dot's label given as <c>10</c>).</summary>
+    public string? Shown(JsonNode? node, string field) =>
+        node?.GetValueKind() == JsonValueKind.Number ? node.ToJsonString() : String(node, field);
 
     /// <summary>One of an enumeration's values, written as its name in lower case ("circle", "dynamic").</summary>
     public TEnum? Choice<TEnum>(JsonNode? node, string field) where TEnum : struct, Enum

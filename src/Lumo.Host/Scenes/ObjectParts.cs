@@ -54,7 +54,7 @@ internal static class ObjectParts
                 break;
             case LookKind.Text:
                 read.OnlyKnown(look, "look", "kind", "text", "size", "color", "align");
-                var text = look["text"] is { } t ? read.String(t, "look.text") ?? "" : "";
+                var text = look["text"] is { } t ? read.Shown(t, "look.text") ?? "" : "";
                 var height = look["size"] is { } h ? read.Float(h, "look.size") ?? 0.5f : 0.5f;
                 var align = look["align"] is { } a ? read.Choice<TextAlign>(a, "look.align") ?? TextAlign.Centre : TextAlign.Centre;
                 target.Look = new Look(kind, color);
@@ -108,7 +108,7 @@ internal static class ObjectParts
             return null;
         }
         read.OnlyKnown(control, "control", "label", "size", "handlers");
-        var label = control["label"] is { } l ? read.String(l, "control.label") ?? "" : "";
+        var label = control["label"] is { } l ? read.Shown(l, "control.label") ?? "" : "";
         var size = control["size"] is { } s ? read.Size(s, "control.size") : null;
         if (control["size"] is null) read.Fault("control.size", "a control needs its [width, height]");
         var handlers = new List<string>();

@@ -6,8 +6,8 @@ namespace Lumo.Host;
 /// <summary>
 /// Expands included templates in place. An entry <c>{"include": "level-hud", "override": {...}}</c>
 /// stands for the template file's object; each override names an object inside it by its path
-/// relative to the template's root ("" for the root) and changes only what it writes: values are
-/// replaced, components are merged by class (fields replaced, new classes added), children are added.
+/// relative to the template's root ("" for the root) and changes only what it writes (see
+/// <see cref="Overrides"/>).
 /// A template file that holds <c>{"objects": [...]}</c> stands for all of its objects, in order; an
 /// override path then begins with the name of one of them. An include's <c>"with"</c> passes values
 /// into the template (see <see cref="TemplateValues"/>).
@@ -116,7 +116,7 @@ internal static class SceneIncludes
                     var target = isList ? NavigateList(objects, path) : Navigate(objects[0], path);
                     if (target is null) faults.AddIn(here, where, $"{field}: override \"{path}\"", isList ? "no such object in the template (a path here begins with one of its objects' names)" : "no such object in the template");
                     else if (change is not JsonObject partial) faults.AddIn(here, where, $"{field}: override \"{path}\"", "expected an object");
-                    else Merge(target, partial, chain.Count == 0 ? null : here, faults.File);
+                    else Overrides.Apply(target, partial, chain.Count == 0 ? null : here, faults.File);
                 }
         }
         return objects;
@@ -180,51 +180,6 @@ internal static class SceneIncludes
             current = next;
         }
         return current;
-    }
-
-    /// <param name="template">the file of the override when it stands in a template; null in the scene itself</param>
-    /// <param name="scene">the scene's file, which the values set by an override in the scene name</param>
-    private static void Merge(JsonObject target, JsonObject partial, string? template, string scene)
-    {
-        var from = template ?? scene;
-        foreach (var (key, value) in partial)
-        {
-            if (key == "components" && value is JsonArray components && target["components"] is JsonArray existing)
-            {
-                foreach (var component in components)
-                {
-                    var match = Find(existing, component);
-                    if (match is null) existing.Add(component?.DeepClone());
-                    else foreach (var (field, fieldValue) in (JsonObject)component!) match[field] = fieldValue?.DeepClone();
-                    if (component is JsonObject { } named && named["class"]?.GetValueKind() == JsonValueKind.String)
-                        SceneOrigin.MarkSet(target, $"components[{(string)named["class"]!}]", from);
-                }
-                continue;
-            }
-            if (key == "children" && value is JsonArray children)
-            {
-                if (target["children"] is not JsonArray existingChildren) target["children"] = existingChildren = new JsonArray();
-                foreach (var child in children)
-                {
-                    var added = child?.DeepClone();
-                    if (template is not null && added is JsonObject addedObject) SceneOrigin.Stamp(addedObject, template);
-                    existingChildren.Add(added);
-                }
-                continue;
-            }
-            target[key] = value?.DeepClone();
-            SceneOrigin.MarkSet(target, key, from);
-        }
-    }
-
-    private static JsonObject? Find(JsonArray components, JsonNode? wanted)
-    {
-        if (wanted is not JsonObject w || w["class"]?.GetValueKind() != JsonValueKind.String) return null;
-        var className = (string)w["class"]!;
-        foreach (var component in components)
-            if (component is JsonObject c && c["class"]?.GetValueKind() == JsonValueKind.String && (string)c["class"]! == className)
-                return c;
-        return null;
     }
 
     public static string Combine(string parent, string name) => parent.Length == 0 ? name : parent + "/" + name;

@@ -8,19 +8,32 @@ internal static class SceneJson
 {
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    /// <summary>The file's object, or null and why: a file that cannot be opened is a fault of the scene, never a crash.</summary>
+    /// <summary>The most a scene or template file may hold: the largest level takes a few tens of
+    /// kilobytes, and a generated field of ten thousand dots about one megabyte.</summary>
+    public const int Largest = 8 * 1024 * 1024;
+
+    /// <summary>The file's object, or null and why: a file that cannot be read, is no regular file
+    /// of a bounded size, or holds what is no valid text is a fault of the scene, never a crash.</summary>
     public static JsonObject? ReadObject(string file, out string problem)
     {
-        problem = "";
-        try
+        var problems = new List<OutsideJson.Problem>();
+        var root = ReadObject(file, problems);
+        problem = string.Join("; ", problems);
+        return root;
+    }
+
+    /// <summary>The file's object, or null with each thing wrong in it, at its path in the file ("" for the whole file).</summary>
+    public static JsonObject? ReadObject(string file, List<OutsideJson.Problem> problems)
+    {
+        if (OutsideFile.Read(file, Largest, out var unread) is not { } bytes)
         {
-            if (JsonNode.Parse(File.ReadAllText(file), documentOptions: Options) is JsonObject root) return root;
-            problem = "the file must hold one JSON object";
+            problems.Add(new("", unread));
+            return null;
         }
-        catch (Exception fault) when (fault is JsonException or IOException or UnauthorizedAccessException)
-        {
-            problem = fault.Message;
-        }
+        var before = problems.Count;
+        var root = OutsideJson.Read(bytes, Options, problems);
+        if (root is JsonObject found) return found;
+        if (problems.Count == before) problems.Add(new("", "the file must hold one JSON object"));
         return null;
     }
 }

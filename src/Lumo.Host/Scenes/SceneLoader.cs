@@ -21,10 +21,11 @@ internal static class SceneLoader
     {
         if (!engine.Catalog.TryGetScene(name, out var file)) return (null, [$"no scene named \"{name}\""]);
         TemplateCache.DropChanged();
-        if (SceneJson.ReadObject(file, out var problem) is not { } root)
+        var problems = new List<OutsideJson.Problem>();
+        if (SceneJson.ReadObject(file, problems) is not { } root)
         {
             var unread = new SceneFaults(Path.GetFileName(file));
-            unread.Add("", "file", problem);
+            foreach (var (at, what) in problems) unread.Add("", at.Length == 0 ? "file" : at, what);
             return (null, unread.Lines);
         }
         return Build(engine, name, Path.GetFileName(file), root);

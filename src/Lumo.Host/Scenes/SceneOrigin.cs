@@ -26,27 +26,39 @@ internal static class SceneOrigin
             if (child is JsonObject written) Stamp(written, file);
     }
 
+    /// <summary>Notes that <paramref name="file"/> wrote <paramref name="field"/> ("look", "look.text",
+    /// "components[ShowObj].speed"); a field written whole forgets who wrote the fields inside it.</summary>
     public static void MarkSet(JsonObject node, string field, string file)
     {
         if (node[SetKey] is not JsonObject set) node[SetKey] = set = new JsonObject();
+        List<string>? inside = null;
+        foreach (var (written, _) in set)
+            if (written.Length > field.Length && written.StartsWith(field, StringComparison.Ordinal) && written[field.Length] is '.' or '[')
+                (inside ??= []).Add(written);
+        if (inside is not null) foreach (var written in inside) set.Remove(written);
         set[field] = file;
     }
 
-    /// <summary>The file that wrote <paramref name="field"/> of an object ("look.radius" goes by "look",
-    /// "components[ShowObj].speed" by "components[ShowObj]"), or null for the scene's own file.</summary>
+    /// <summary>The file that wrote <paramref name="field"/> of an object, or the nearest field around it
+    /// that a file wrote ("look.radius" goes by "look", "components[ShowObj].speed" by
+    /// "components[ShowObj]"), else the template the object came from; null for the scene's own file.</summary>
     public static string? FileOf(JsonObject? node, string field)
     {
         if (node is null) return null;
-        if (node[SetKey] is JsonObject set && set[TopField(field)] is JsonValue setBy && setBy.GetValueKind() == JsonValueKind.String)
-            return (string)setBy!;
+        if (node[SetKey] is JsonObject set)
+            for (var around = field; around.Length > 0; around = Around(around))
+                if (set[around] is JsonValue setBy && setBy.GetValueKind() == JsonValueKind.String)
+                    return (string)setBy!;
         return node[OriginKey] is JsonValue origin && origin.GetValueKind() == JsonValueKind.String ? (string)origin! : null;
     }
 
-    private static string TopField(string field)
+    /// <summary>The field that holds this one: "look" for "look.radius", "components[A]" for
+    /// "components[A].speed", "components" for "components[A]"; "" at the top.</summary>
+    private static string Around(string field)
     {
-        var bracket = field.IndexOf(']');
-        if (field.StartsWith("components[", StringComparison.Ordinal) && bracket > 0) return field[..(bracket + 1)];
-        var dot = field.IndexOf('.');
-        return dot > 0 ? field[..dot] : field;
+        var dot = field.LastIndexOf('.');
+        var bracket = field.EndsWith(']') ? field.LastIndexOf('[') : -1;
+        var cut = Math.Max(dot, bracket);
+        return cut > 0 ? field[..cut] : "";
     }
 }

@@ -21,6 +21,7 @@ internal sealed partial class TemplateValues
     private readonly Dictionary<string, JsonNode?> defaults = new(StringComparer.Ordinal);
     private readonly Dictionary<string, JsonNode?> filledDefaults = new(StringComparer.Ordinal);
     private readonly HashSet<string> undeclared = new(StringComparer.Ordinal);
+    private readonly HashSet<string> required = new(StringComparer.Ordinal);
     private readonly SceneFaults faults;
     private readonly string where;
     private readonly string field;
@@ -45,7 +46,7 @@ internal sealed partial class TemplateValues
         string includingFile, string templateFile)
     {
         var values = new TemplateValues(faults, where, field, includingFile, templateFile);
-        var required = new HashSet<string>(StringComparer.Ordinal);
+        var required = values.required;
         if (templateRoot["values"] is { } names)
         {
             if (names is JsonArray list)
@@ -119,6 +120,8 @@ internal sealed partial class TemplateValues
         if (filledDefaults.TryGetValue(name, out var done)) return done;
         if (!defaults.TryGetValue(name, out var fallback))
         {
+            // A needed value the include left out is told once, against the include, not again at each use.
+            if (required.Contains(name)) return null;
             if (undeclared.Add(name)) Fault("${" + name + "}", "the template uses a value it does not declare");
             return null;
         }

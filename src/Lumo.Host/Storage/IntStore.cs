@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Lumo.Host;
 
@@ -46,19 +47,17 @@ public sealed class IntStore
         Save();
     }
 
+    /// <summary>The most a store file may hold: its few values take a few hundred bytes.</summary>
+    public const int Largest = 1024 * 1024;
+
     private void Load()
     {
-        if (!File.Exists(path)) return;
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        if (!File.Exists(path) && !Directory.Exists(path)) return;
+        if (OutsideFile.Read(path, Largest, out var unopened) is not { } bytes)
         {
             // What cannot be opened may be sound: the player's lives are not ours to write over.
             leftAlone = true;
-            reportFault($"store: {path}: cannot be opened ({fault.Message}); the game runs on its defaults and leaves the file as it is");
+            reportFault($"store: {path}: cannot be opened ({unopened}); the game runs on its defaults and leaves the file as it is");
             return;
         }
         var problems = ReadValues(bytes);
@@ -80,30 +79,35 @@ public sealed class IntStore
         Save();
     }
 
-    /// <summary>Takes every key whose value is a whole number; says what could not be read.</summary>
+    /// <summary>Takes every key whose value is a whole number; says what could not be read. Of a key
+    /// written twice, the last value stands, as it did when such a file was read before.</summary>
     private List<string> ReadValues(byte[] bytes)
     {
-        var problems = new List<string>();
-        try
+        var problems = new List<OutsideJson.Problem>();
+        var root = OutsideJson.Salvage(bytes, default, problems);
+        // A file whose shape is broken holds nothing that can be trusted as a value.
+        if (root is not JsonObject entries)
+            return [$"cannot be read ({(root is null && problems.Count > 0 ? problems[^1].ToString() : $"it holds {SceneIncludes.Kind(root)}, not an object of values")})"];
+        var told = problems.Select(static p => p.ToString()).ToList();
+        foreach (var (key, value) in entries)
         {
-            using var file = JsonDocument.Parse(bytes);
-            if (file.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                problems.Add($"cannot be read (it holds {file.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object of values)");
-                return problems;
-            }
-            foreach (var entry in file.RootElement.EnumerateObject())
-            {
-                if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var value)) values[entry.Name] = value;
-                else problems.Add($"\"{entry.Name}\" cannot be read ({entry.Value.GetRawText()} is not a whole number)");
-            }
+            if (WholeNumber(value) is { } number) values[key] = number;
+            else told.Add($"\"{OutsideText.Printable(key)}\" cannot be read ({Problem(value)})");
         }
-        catch (JsonException fault)
-        {
-            values.Clear();
-            problems.Add($"cannot be read ({fault.Message})");
-        }
-        return problems;
+        return told;
+    }
+
+    private static int? WholeNumber(JsonNode? value)
+        => value?.GetValueKind() == JsonValueKind.Number && value.GetValue<JsonElement>().TryGetInt32(out var number) ? number : null;
+
+    private static string Problem(JsonNode? value)
+    {
+        var shown = OutsideText.Printable(value?.ToJsonString() ?? "null");
+        if (value?.GetValueKind() != JsonValueKind.Number) return $"{shown} is not a whole number";
+        var number = value.GetValue<double>();
+        return number == Math.Floor(number)
+            ? $"{shown} is out of range (a stored value lies between {int.MinValue} and {int.MaxValue})"
+            : $"{shown} is not a whole number";
     }
 
     private void Save()

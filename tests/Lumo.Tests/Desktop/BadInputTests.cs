@@ -6,6 +6,7 @@ namespace Lumo.Tests.Desktop;
 /// Numbers from outside the game (a replay, the command line) are checked where they are read: a bad
 /// one is one line naming where it stands, and exit code 2, before a single frame runs.
 /// </summary>
+[ProcessTests]
 public sealed class BadInputTests
 {
     private const string Point = "is not a pair of finite numbers between -1000000 and 1000000";

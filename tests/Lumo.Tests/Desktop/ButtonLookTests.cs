@@ -15,6 +15,7 @@ namespace Lumo.Tests.Desktop;
 /// costs; the buttons of a panel stand as a pair about its middle; and in a window a button lights
 /// under the pointer, sinks while pressed and a retry that spends a life shows it.
 /// </summary>
+[ProcessTests]
 public sealed class ButtonLookTests
 {
     private const string SpendsALife = "minuslive.min";
@@ -61,10 +62,11 @@ public sealed class ButtonLookTests
     [Fact]
     public void AButtonLightsUnderThePointerAndSinksWhilePressed()
     {
-        using var game = new TestGame("menu");
-        var play = game.Get("endUI/Play");
-        var size = play.Control!.Size / game.Scene.Camera.UnitsPerPixel;
-        var on = game.Scene.Camera.WorldToScreen(play.Position);
+        var (size, on) = TestGame.Read("menu", game =>
+        {
+            var play = game.Get("endUI/Play");
+            return (play.Control!.Size / game.Scene.Camera.UnitsPerPixel, game.Scene.Camera.WorldToScreen(play.Position));
+        });
         // On the face, clear of the label.
         var probe = on - new Vector2(size.X * 0.4f, 0f);
         var away = new Vector2(100f, 1000f);
@@ -79,15 +81,14 @@ public sealed class ButtonLookTests
     [Fact]
     public void ARetryThatSpendsALifeCarriesAHeart()
     {
-        using var game = new TestGame("Lumo12");
-        var from = game.ScreenOf("Playermain");
-        var to = game.ScreenOf("Forbidden1");
+        var (from, to, half, centre) = TestGame.Read("Lumo12", game =>
+        {
+            var retry = game.Get("LosePanel/Retry");
+            return (game.ScreenOf("Playermain"), game.ScreenOf("Forbidden1"), retry.Control!.Size / game.Scene.Camera.UnitsPerPixel / 2f, game.Scene.Camera.WorldToScreen(retry.Position));
+        });
         var replay = new StringBuilder($"5 down {Point(from)}\n");
         for (var i = 1; i <= 20; i++) replay.Append(CultureInfo.InvariantCulture, $"{5 + i} move {Point(Vector2.Lerp(from, to, i / 20f))}\n");
         replay.Append(CultureInfo.InvariantCulture, $"30 up {Point(to)}\n35 move 1900 1060\n");
-        var retry = game.Get("LosePanel/Retry");
-        var half = retry.Control!.Size / game.Scene.Camera.UnitsPerPixel / 2f;
-        var centre = game.Scene.Camera.WorldToScreen(retry.Position);
 
         using var lumo = new LumoProcess();
         File.WriteAllText(lumo.PathOf("lose.txt"), replay.ToString());

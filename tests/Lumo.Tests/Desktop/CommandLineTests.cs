@@ -3,6 +3,7 @@ using Lumo.Tests.Harness;
 
 namespace Lumo.Tests.Desktop;
 
+[ProcessTests]
 public sealed class CommandLineTests
 {
     public static TheoryData<string, string[], string> Mistakes => new()

@@ -1,9 +1,12 @@
 using Lumo.Desktop.Platform;
+using Lumo.Tests.Harness;
 
 namespace Lumo.Tests.Desktop;
 
-/// <summary>The browser is started with a stand-in <c>xdg-open</c> put first on the PATH, which writes down its arguments.</summary>
+/// <summary>The browser is started with a stand-in <c>xdg-open</c> put first on the PATH, which writes down its arguments.
+/// The PATH is the whole test process's, which every test that starts a program reads: these run alone.</summary>
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+[RunsAlone]
 public sealed class DesktopAppTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("lumo-browser-").FullName;

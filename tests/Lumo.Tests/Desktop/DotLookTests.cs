@@ -10,6 +10,7 @@ namespace Lumo.Tests.Desktop;
 /// in a real window, and each dot's silhouette (the pixels clearly off the background around it) is
 /// compared, in greyscale and as the three colour-vision deficiencies see it.
 /// </summary>
+[ProcessTests]
 public sealed class DotLookTests
 {
     /// <summary>The dots that carry a number and so are told apart by more than their number.</summary>
@@ -85,21 +86,25 @@ public sealed class DotLookTests
 
         public static Legend Draw()
         {
-            using var game = new TestGame("legend");
+            // Each dot's centre and radius in screen points, and the background's colour.
+            var (points, fill) = TestGame.Read("legend", game =>
+            {
+                var camera = game.Scene.Camera;
+                var points = new Dictionary<string, (Vector2, float)>();
+                foreach (var name in Dots)
+                {
+                    var item = game.Get(name);
+                    var collider = item.Collider ?? throw new InvalidOperationException($"{name} has no collider");
+                    points[name] = (camera.WorldToScreen(item.Position), collider.Radius / camera.UnitsPerPixel);
+                }
+                return (points, game.Get("Background").Look!.Color);
+            });
             using var lumo = new LumoProcess();
             var run = lumo.Window("--scene", "legend", "--screenshot", lumo.PathOf("legend.png"), "--frames", "3");
             Assert.True(run.ExitCode == 0, $"the legend should be drawn\n{run}");
             var shot = Png.Read(lumo.PathOf("legend.png"));
             var box = Letterbox.Fit(shot.Width, shot.Height);
-            var camera = game.Scene.Camera;
-            var circles = new Dictionary<string, (Vector2, float)>();
-            foreach (var name in Dots)
-            {
-                var item = game.Get(name);
-                var collider = item.Collider ?? throw new InvalidOperationException($"{name} has no collider");
-                circles[name] = (box.Offset + camera.WorldToScreen(item.Position) * box.Scale, collider.Radius / camera.UnitsPerPixel * box.Scale);
-            }
-            var fill = game.Get("Background").Look!.Color;
+            var circles = points.ToDictionary(point => point.Key, point => (box.Offset + point.Value.Item1 * box.Scale, point.Value.Item2 * box.Scale));
             return new Legend(shot, circles, (fill.R, fill.G, fill.B));
         }
 

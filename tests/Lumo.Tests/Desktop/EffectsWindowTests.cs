@@ -7,6 +7,7 @@ using Lumo.Tests.Harness;
 namespace Lumo.Tests.Desktop;
 
 /// <summary>The window's effects, in a real window under xvfb with a fixed frame time, so each picture is the same every run.</summary>
+[ProcessTests]
 public sealed class EffectsWindowTests
 {
     private const string Dt = "0.0166667";
@@ -24,8 +25,7 @@ public sealed class EffectsWindowTests
         var take = dump.RootElement.GetProperty("cues").EnumerateArray().Single(c => c.GetProperty("kind").GetString() == "take");
         var frame = take.GetProperty("frame").GetInt32();
 
-        using var game = new TestGame("Lumo1");
-        var dot = game.ScreenOf("Dot1");
+        var dot = TestGame.Read("Lumo1", game => game.ScreenOf("Dot1"));
         var soon = Shot(lumo, "soon", frame + 4);
         var later = Shot(lumo, "later", frame + 60);
         var last = Shot(lumo, "last", frame + 90);
@@ -73,11 +73,9 @@ public sealed class EffectsWindowTests
         using var dump = JsonDocument.Parse(File.ReadAllText(lumo.PathOf("win.json")));
         var win = dump.RootElement.GetProperty("cues").EnumerateArray().Single(c => c.GetProperty("kind").GetString() == "win").GetProperty("frame").GetInt32();
 
-        using var game = new TestGame("Lumo1");
-        var title = game.ScreenOf("Win/WinPanel/Title");
-        int Lit(Png shot) => CountIn(shot, title - new Vector2(300f, 40f), title + new Vector2(300f, 40f), (_, p) => p is { G: > 160, R: < 100 });
         // The glow the rules show with the win panel: the band it makes beyond the panel's left edge.
-        var glow = game.ScreenOf("Win/WinGlow");
+        var (title, glow) = TestGame.Read("Lumo1", game => (game.ScreenOf("Win/WinPanel/Title"), game.ScreenOf("Win/WinGlow")));
+        int Lit(Png shot) => CountIn(shot, title - new Vector2(300f, 40f), title + new Vector2(300f, 40f), (_, p) => p is { G: > 160, R: < 100 });
         int Glowing(Png shot) => CountIn(shot, glow - new Vector2(476f, 200f), glow + new Vector2(-458f, 200f), (_, p) => p.G - p.R > 25);
         var firstShot = Shot(lumo, "first", win + 1);
         var wholeShot = Shot(lumo, "whole", win + 30);
@@ -109,8 +107,7 @@ public sealed class EffectsWindowTests
         Assert.Equal(names[^1], lose.GetProperty("object").GetString());
         var at = lose.GetProperty("position").EnumerateArray().Select(v => v.GetSingle()).ToArray();
 
-        using var game = new TestGame("Lumo12");
-        var place = game.ScreenOfWorld(new Vector3(at[0], at[1], at[2]));
+        var place = TestGame.Read("Lumo12", game => game.ScreenOfWorld(new Vector3(at[0], at[1], at[2])));
         // The ring stands about one and a half times the x's radius out; the x itself lies within it.
         var red = CountIn(Png.Read(lumo.PathOf("loss.png")), place - new Vector2(72f), place + new Vector2(72f),
             (at, p) => Vector2.Distance(at, place) is >= 48f and <= 72f && p is { R: > 180, G: < 110, B: < 110 });
@@ -141,9 +138,8 @@ public sealed class EffectsWindowTests
         using (var dump = JsonDocument.Parse(File.ReadAllText(lumo.PathOf("after.json"))))
             Assert.Contains(dump.RootElement.GetProperty("cues").EnumerateArray(), c => c.GetProperty("kind").GetString() == "reach" && c.GetProperty("object").GetString() == dot);
 
-        using var game = new TestGame(scene);
         var box = Letterbox.Fit(after.Width, after.Height);
-        var changed = Differing(before, after, box.Offset + game.ScreenOf(dot) * box.Scale, 30f * box.Scale);
+        var changed = Differing(before, after, box.Offset + TestGame.Read(scene, game => game.ScreenOf(dot)) * box.Scale, 30f * box.Scale);
         if (marked) Assert.True(changed > 300, $"{dot}, done with, is dimmed and checked a second after the drag ({changed} pixels changed)");
         else Assert.True(changed == 0, $"{dot}, still live, looks as it did before the drag ({changed} pixels changed)");
     }
@@ -152,8 +148,7 @@ public sealed class EffectsWindowTests
     [Fact]
     public void TheClockTurnsRedInItsLastTenSeconds()
     {
-        using var game = new TestGame("Lumo1");
-        var clock = game.ScreenOf("HUD/Timer/Clock");
+        var clock = TestGame.Read("Lumo1", game => game.ScreenOf("HUD/Timer/Clock"));
         using var lumo = new LumoProcess();
         int RedNearClock(int frames)
         {

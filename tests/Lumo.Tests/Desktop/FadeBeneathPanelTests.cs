@@ -11,19 +11,22 @@ namespace Lumo.Tests.Desktop;
 /// everything: Lumo12's HUD Restart stands out from the HUD's bar during play and hardly at all once
 /// the losing panel stands.
 /// </summary>
+[ProcessTests]
 public class FadeBeneathPanelTests
 {
     [Fact]
     public void TheHudsRestartFadesBeneathTheLosingPanel()
     {
-        using var game = new TestGame("Lumo12");
-        var from = game.ScreenOf("Playermain");
-        var to = game.ScreenOf("Forbidden1");
-        var restart = game.Get("Restart");
-        // A point of the button's face off its label, inside its rounded corners.
-        var face = game.Scene.Camera.WorldToScreen(restart.Position) + new Vector2(restart.Control!.Size.X / game.Scene.Camera.UnitsPerPixel * 0.38f, 0f);
-        // The bar just left of the button, between it and the clock.
-        var bar = game.Scene.Camera.WorldToScreen(restart.Position - new Vector3(1.05f, 0f, 0f));
+        var (from, to, face, bar) = TestGame.Read("Lumo12", game =>
+        {
+            var restart = game.Get("Restart");
+            var camera = game.Scene.Camera;
+            return (game.ScreenOf("Playermain"), game.ScreenOf("Forbidden1"),
+                // A point of the button's face off its label, inside its rounded corners.
+                camera.WorldToScreen(restart.Position) + new Vector2(restart.Control!.Size.X / camera.UnitsPerPixel * 0.38f, 0f),
+                // The bar just left of the button, between it and the clock.
+                camera.WorldToScreen(restart.Position - new Vector3(1.05f, 0f, 0f)));
+        });
 
         var lose = new StringBuilder($"5 down {Point(from)}\n");
         for (var i = 1; i <= 20; i++) lose.Append(CultureInfo.InvariantCulture, $"{5 + i} move {Point(Vector2.Lerp(from, to, i / 20f))}\n");

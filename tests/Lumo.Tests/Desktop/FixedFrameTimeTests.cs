@@ -5,6 +5,7 @@ using Lumo.Tests.Harness;
 namespace Lumo.Tests.Desktop;
 
 /// <summary>A window run with a fixed frame time replays exactly as the same replay does headless.</summary>
+[ProcessTests]
 public sealed class FixedFrameTimeTests
 {
     [Fact]

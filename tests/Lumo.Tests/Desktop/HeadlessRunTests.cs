@@ -6,6 +6,7 @@ using Lumo.Tests.Harness;
 
 namespace Lumo.Tests.Desktop;
 
+[ProcessTests]
 public sealed class HeadlessRunTests
 {
     /// <summary>Level 1 played through a replay: press the main dot, drag through the three counter

@@ -5,6 +5,7 @@ using Lumo.Tests.Harness;
 
 namespace Lumo.Tests.Desktop;
 
+[ProcessTests]
 public sealed partial class HelpTests
 {
     public static TheoryData<string, string[]> HelpAsked => new()

@@ -5,6 +5,7 @@ namespace Lumo.Tests.Desktop;
 
 /// <summary>What a run leaves behind goes where its path leads: through a link to the link's target,
 /// and into a special file such as standard output as it stands.</summary>
+[ProcessTests]
 public sealed class OutputFileTests
 {
     [Theory]

@@ -8,6 +8,7 @@ namespace Lumo.Tests.Desktop;
 /// (<c>references/pictures.txt</c> lists them, each with how much of it may differ). When the looks
 /// change on purpose, <c>bash tools/remake-reference-pictures.sh</c> remakes them.
 /// </summary>
+[ProcessTests]
 public sealed class ReferencePictureTests
 {
     /// <summary>The frame time every picture is taken with, so that the same frame is the same picture.</summary>

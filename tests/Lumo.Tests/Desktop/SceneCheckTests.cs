@@ -3,6 +3,7 @@ using Lumo.Tests.Harness;
 namespace Lumo.Tests.Desktop;
 
 /// <summary><c>lumo --check</c>: a level designer's check of scene and template files, run as the player's executable.</summary>
+[ProcessTests]
 public sealed class SceneCheckTests
 {
     [Fact]
@@ -19,7 +20,8 @@ public sealed class SceneCheckTests
     }
 
     /// <summary>A designer's folder: a scene with two faults, a template with one, a sound scene, a
-    /// template no scene includes, one that needs values no scene gives, and a file cut short.</summary>
+    /// template no scene includes, one that needs values no scene gives, one with a key written twice,
+    /// and a file cut short.</summary>
     private static readonly Dictionary<string, string> Folder = new()
     {
         ["mine.json"] = """
@@ -33,6 +35,7 @@ public sealed class SceneCheckTests
         ["cut.json"] = """{"objects": [""",
         ["templates/my-dot.json"] = """{"name": "Dot", "look": {"kind": "circle", "color": "blue"}}""",
         ["templates/lonely.json"] = """{"name": "Lonely", "look": {"kind": "star"}}""",
+        ["templates/twice.json"] = """{"name": "Twice", "name": "Again"}""",
         ["templates/needy.json"] = """{"values": ["where"], "objects": [{"name": "N", "position": "${where}"}]}""",
     };
 
@@ -45,6 +48,9 @@ public sealed class SceneCheckTests
         { "a template that needs values no scene gives", ["templates/needy.json"], ["templates/needy.json: (scene): file: takes values (where)"] },
         { "a file cut short", ["cut.json"], ["cut.json: (scene): file: "] },
         { "a file that is not there", ["gone.json"], ["gone.json: (scene): file: no such file"] },
+        { "a folder", ["templates"], ["templates: (scene): file: is a folder, not a file"] },
+        { "a FIFO among the scenes", ["waiting.json"], ["waiting.json: (scene): file: is a FIFO, not a regular file"] },
+        { "a template with a key written twice", ["templates/twice.json"], ["templates/twice.json: (scene): file: name: is written twice in one object"] },
         { "a sound file beside a faulty one", ["fine.json", "cut.json"], ["cut.json: (scene): file: "] },
     };
 
@@ -78,6 +84,8 @@ public sealed class SceneCheckTests
         Directory.CreateDirectory(Path.Combine(scenes, "templates"));
         foreach (var (file, text) in Folder) File.WriteAllText(Path.Combine(scenes, file), text);
         File.WriteAllText(Path.Combine(scenes, "scene.schema.json"), "{}");
+        // A FIFO blocks whoever opens it: every check of the folder passes it by.
+        SpecialFiles.MakeFifo(Path.Combine(scenes, "waiting.json"));
         return scenes;
     }
 }

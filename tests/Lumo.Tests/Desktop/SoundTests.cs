@@ -3,6 +3,7 @@ using Lumo.Tests.Harness;
 namespace Lumo.Tests.Desktop;
 
 /// <summary>The window's sounds, recorded from a private sound server as the game plays a level.</summary>
+[ProcessTests]
 public sealed class SoundTests
 {
     [Fact]

@@ -13,6 +13,7 @@ namespace Lumo.Tests.Desktop;
 /// killed (SIGKILL) at a random moment each time. While it runs and after every kill the store is
 /// read back: the lives are the old value or a newer one, and the consent beside them is never lost.
 /// </summary>
+[ProcessTests]
 public sealed class StoreKillTests
 {
     private const int Kills = 30;

@@ -7,6 +7,7 @@ namespace Lumo.Tests.Desktop;
 /// The window as a window, driven on a virtual screen of its own with the X tools: its title and
 /// icon, the least size it keeps, fullscreen and back by F11 or Alt+Enter, and the hand over a button.
 /// </summary>
+[ProcessTests]
 public sealed class WindowFrameTests
 {
     private const string Frames = "3000";
@@ -59,8 +60,7 @@ public sealed class WindowFrameTests
     [Fact]
     public void TheCursorIsAHandOverAButtonOnly()
     {
-        using var menu = new TestGame("menu");
-        var play = menu.ScreenOf("endUI/Play");
+        var play = TestGame.Read("menu", menu => menu.ScreenOf("endUI/Play"));
         using var screen = VirtualScreen.Open();
         using var lumo = new LumoProcess();
         using var game = lumo.StartOn(screen.Display, "--scene", "menu", "--frames", Frames);

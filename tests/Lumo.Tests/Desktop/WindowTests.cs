@@ -10,15 +10,20 @@ using Lumo.Tests.Harness;
 namespace Lumo.Tests.Desktop;
 
 /// <summary>The game in a real window (under xvfb), as a child process; checked by its pixels and its dump.</summary>
+[ProcessTests]
 public sealed class WindowTests
 {
     [Fact]
     public void AScreenshotShowsLevel1()
     {
-        using var game = new TestGame("Lumo1");
-        var camera = game.Scene.Camera;
-        var main = game.Get("Playermain");
-        var dot = game.Scene.Objects.First(o => o.GetComponent("playerdel") is not null);
+        // The main dot and a counter dot: name, centre and radius in screen points, colour.
+        var discs = TestGame.Read("Lumo1", game =>
+        {
+            var camera = game.Scene.Camera;
+            var main = game.Get("Playermain");
+            var dot = game.Scene.Objects.First(o => o.GetComponent("playerdel") is not null);
+            return new[] { main, dot }.Select(item => (item.Name, Centre: camera.WorldToScreen(item.Position), Radius: item.Look!.Radius / camera.UnitsPerPixel, item.Look.Color)).ToList();
+        });
 
         using var lumo = new LumoProcess();
         var run = lumo.Window("--scene", "Lumo1", "--screenshot", lumo.PathOf("shot.png"), "--frames", "30");
@@ -26,12 +31,12 @@ public sealed class WindowTests
         var shot = Png.Read(lumo.PathOf("shot.png"));
         var box = Letterbox.Fit(shot.Width, shot.Height);
 
-        foreach (var item in new[] { main, dot })
+        foreach (var disc in discs)
         {
-            var centre = box.Offset + camera.WorldToScreen(item.Position) * box.Scale;
-            var radius = item.Look!.Radius / camera.UnitsPerPixel * box.Scale;
-            Assert.True(FindsColour(shot, centre, radius * 0.8f, item.Look.Color),
-                $"{item.Name}: no pixel of its colour {item.Look.Color} within its disc at {centre} in a {shot.Width}x{shot.Height} screenshot");
+            var centre = box.Offset + disc.Centre * box.Scale;
+            var radius = disc.Radius * box.Scale;
+            Assert.True(FindsColour(shot, centre, radius * 0.8f, disc.Color),
+                $"{disc.Name}: no pixel of its colour {disc.Color} within its disc at {centre} in a {shot.Width}x{shot.Height} screenshot");
         }
         Assert.True(DistinctColours(shot) >= 8, "the screenshot should show a level, not a blank canvas");
     }
@@ -51,8 +56,7 @@ public sealed class WindowTests
     [Fact]
     public void AFullScreenAdvertTakesThePressesUntilItIsClosed()
     {
-        using var game = new TestGame("tutorial");
-        var skip = game.ScreenOf(game.Scene.Objects.First(o => o.Name == "Skip" && o.Control is not null).Path);
+        var skip = TestGame.Read("tutorial", game => game.ScreenOf(game.Scene.Objects.First(o => o.Name == "Skip" && o.Control is not null).Path));
         var close = ScreenAdverts.CloseBox.Centre;
 
         using var lumo = new LumoProcess();

@@ -129,3 +129,11 @@ public sealed class HoldsItsObject : Component
         LoadScene("menu");
     }
 }
+
+/// <summary>Only holds what a scene sets, for the tests of how overrides change a component's fields.</summary>
+public sealed class SettingsProbe : Component
+{
+    public int count;
+    public float speed;
+    public string? word;
+}

@@ -6,13 +6,15 @@ namespace Lumo.Tests.Harness;
 
 /// <summary>
 /// A headless game for one test: its own data folder, the state blocks back at their process-start
-/// values, and a pointer the test moves frame by frame.
+/// values and held for the test while it lives (<see cref="GameState"/>), and a pointer the test
+/// moves frame by frame.
 /// </summary>
 public sealed class TestGame : IDisposable
 {
     public static readonly string GameScenes = Path.Combine(AppContext.BaseDirectory, "scenes");
     public static readonly string FixtureScenes = Path.Combine(AppContext.BaseDirectory, "fixtures");
 
+    private string? holder = GameState.Current;
     private readonly bool ownsFolder;
     private PointerState pointer;
     private bool down;
@@ -21,6 +23,7 @@ public sealed class TestGame : IDisposable
     /// <param name="sceneFolder">a folder of scenes written by the test itself, besides the game's and the fixtures</param>
     public TestGame(string? scene = null, string? dataFolder = null, float frameTime = 1f / 60f, string? sceneFolder = null)
     {
+        GameState.Take(holder!);
         ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("lumo-test-").FullName;
         FrameTime = frameTime;
@@ -28,6 +31,15 @@ public sealed class TestGame : IDisposable
         Engine = new Engine(new EngineSetup(catalog, [LumoGame.Classes, typeof(TestGame).Assembly], DataFolder, PressTargets: LumoGame.PressTargets));
         Engine.State.Reset();
         if (scene is not null) Load(scene);
+    }
+
+    /// <summary>What <paramref name="read"/> finds in a game just loaded on <paramref name="scene"/>: a process
+    /// test reads what it needs this way before it starts the game as a child, so that it holds the
+    /// game's state only meanwhile and not while the child runs.</summary>
+    public static T Read<T>(string scene, Func<TestGame, T> read)
+    {
+        using var game = new TestGame(scene);
+        return read(game);
     }
 
     /// <summary>A new folder holding one scene file the test writes, to pass as the scene folder.</summary>
@@ -137,6 +149,8 @@ public sealed class TestGame : IDisposable
     /// <summary>Removes the data folder if this game made it; a game on a borrowed folder leaves it.</summary>
     public void Dispose()
     {
+        if (holder is not null) GameState.Give(holder);
+        holder = null;
         if (!ownsFolder) return;
         try { Directory.Delete(DataFolder, recursive: true); }
         catch (IOException) { }

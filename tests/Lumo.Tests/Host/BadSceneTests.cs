@@ -79,12 +79,12 @@ public sealed class BadSceneTests : IDisposable
         {
             "a text that is no valid Unicode",
             """ "objects": [{"name": "Sign", "look": {"kind": "text", "text": "a\ud800b"}}]""",
-            "bad.json: Sign: look.text: is no valid text (it holds half of a Unicode surrogate pair)"
+            "bad.json: (scene): objects[0].look.text: \"a\\ud800b\" is no valid text (it holds half of a Unicode surrogate pair)"
         },
         {
             "a name that is no valid Unicode",
             """ "objects": [{"name": "\udc00"}]""",
-            "bad.json: ?: name: is no valid text (it holds half of a Unicode surrogate pair)"
+            "bad.json: (scene): objects[0].name: \"\\udc00\" is no valid text (it holds half of a Unicode surrogate pair)"
         },
         {
             "a position too large for a float",

@@ -8,6 +8,7 @@ namespace Lumo.Tests.Host;
 /// game's project, compiles against the host and the game but not against the physics engine or the
 /// window library.
 /// </summary>
+[ProcessTests]
 public sealed class BoundaryTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);

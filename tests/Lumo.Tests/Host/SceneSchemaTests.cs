@@ -53,6 +53,9 @@ public sealed class SceneSchemaTests
         { "a misspelt field in a template's own override", "template", """{"include": "panel", "override": {"Title": {"activ": false}}}""" },
         { "a template of several objects with a field of one", "template", """{"name": "Frame", "objects": [{"name": "A"}]}""" },
         { "value names that are no list", "template", """{"values": "level", "objects": [{"name": "A"}]}""" },
+        { "a look written whole without its kind", "scene", """{"objects": [{"name": "Dot", "look": {"radius": 1}}]}""" },
+        { "a misspelt field of a look in an override", "scene", """{"objects": [{"include": "counter-dot", "override": {"": {"look": {"radus": 1}}}}]}""" },
+        { "a child an override adds without its collider's shape", "scene", """{"objects": [{"include": "counter-dot", "override": {"": {"children": [{"name": "C", "collider": {"trigger": true}}]}}}]}""" },
     };
 
     [Theory]
@@ -67,6 +70,8 @@ public sealed class SceneSchemaTests
     public static TheoryData<string, string, string> Sound => new()
     {
         { "an override that renames the object", "scene", """{"objects": [{"include": "counter-dot", "override": {"": {"name": "Dot3", "position": [1, 2]}}}]}""" },
+        { "an override that writes one field of a look and of a collider", "scene", """{"objects": [{"include": "lose-dot", "override": {"": {"look": {"radius": 0.95}, "collider": {"circle": 0.95}}, "Label": {"look": {"size": 0.22}}}}]}""" },
+        { "a dot's number given as a number", "scene", """{"objects": [{"include": "order-dot", "with": {"number": 7}}, {"name": "Seven", "look": {"kind": "text", "text": 7}}]}""" },
         { "a template that includes another", "template", """{"$schema": "../template.schema.json", "include": "panel", "override": {"Title": {"active": false}}}""" },
         { "a template of several objects that takes values", "template", """{"values": ["start", "extra"], "defaults": {"hint": ""}, "objects": ["${extra}", {"name": "A", "position": "${start}", "control": {"size": [1, 1], "handlers": ["Buttonrest${level}.bb"]}}]}""" },
     };

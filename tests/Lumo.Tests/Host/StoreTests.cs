@@ -3,6 +3,7 @@ using Lumo.Tests.Harness;
 
 namespace Lumo.Tests.Host;
 
+[ProcessTests]
 public sealed class StoreTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("lumo-store-").FullName;
@@ -150,5 +151,77 @@ public sealed class StoreTests : IDisposable
             Assert.Empty(faults);
         }
         finally { Directory.Delete(elsewhere, recursive: true); }
+    }
+
+    [Theory]
+    [MemberData(nameof(BadBytes.Entries), MemberType = typeof(BadBytes))]
+    public void ABadByteIsAFaultOfTheFileWhichIsKeptAsideAndWrittenAgainWithWhatCouldBeRead(string name, string entry)
+    {
+        var content = BadBytes.Object(entry, "point", "3");
+        File.WriteAllBytes(StoreFile, content);
+
+        var store = Open();
+
+        Assert.True(store.GetOrZero("point") == 3, name);
+        Assert.Equal("""{"point":3}""", File.ReadAllText(StoreFile));
+        var aside = Assert.Single(Directory.GetFiles(folder, IntStore.FileName + ".unreadable-*"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.StartsWith($"store: {StoreFile}: ", Assert.Single(faults));
+        // Read again, the rewritten file is sound.
+        Assert.Equal(3, Open().GetOrZero("point"));
+        Assert.Single(faults);
+    }
+
+    public static TheoryData<string, string, string> FaultsTold => new()
+    {
+        // the case, the file, what its fault line must say
+        { "a number past an int", """{"point": 2147483648}""", "2147483648 is out of range (a stored value lies between -2147483648 and 2147483647)" },
+        { "a number below an int", """{"point": -2147483649}""", "-2147483649 is out of range" },
+        { "a fraction", """{"point": 0.5}""", "0.5 is not a whole number" },
+        { "a key written twice", """{"point": 1, "point": 2}""", "point: is written twice in one object" },
+        { "a control character in a key", "{\"a\\u0000\\u001bb\": \"x\"}", "\"a\\u0000\\u001Bb\" cannot be read" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FaultsTold))]
+    public void AFaultLineSaysWhatIsWrongInWordsAPersonCanUse(string name, string content, string told)
+    {
+        File.WriteAllText(StoreFile, content);
+        Open();
+        var fault = Assert.Single(faults);
+        Assert.True(fault.Contains(told, StringComparison.Ordinal), $"{name}: expected \"{told}\" in\n{fault}");
+        Assert.DoesNotContain('\0', fault);
+    }
+
+    [Fact]
+    public void AHugeValueIsCutShortInItsFaultLine()
+    {
+        File.WriteAllText(StoreFile, "{\"point\": \"" + new string('x', 1_000_000) + "\"}");
+        Open();
+        var fault = Assert.Single(faults);
+        Assert.True(fault.Length < 1000, $"a fault of {fault.Length} characters");
+        Assert.Contains("(1000002 characters)", fault);
+    }
+
+    public static TheoryData<string> NotFiles => new() { "a FIFO", "a link to /dev/zero", "a folder", "a file past the bound" };
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AStoreThatIsNoRegularFileOfABoundedSizeIsRefusedAndLeftAsItIs(string kind)
+    {
+        switch (kind)
+        {
+            case "a FIFO": SpecialFiles.MakeFifo(StoreFile); break;
+            case "a link to /dev/zero": File.CreateSymbolicLink(StoreFile, "/dev/zero"); break;
+            case "a folder": Directory.CreateDirectory(StoreFile); break;
+            default: File.WriteAllText(StoreFile, "{\"point\": 1, \"pad\": \"" + new string(' ', IntStore.Largest) + "\"}"); break;
+        }
+        var store = SpecialFiles.Guarded(Open);
+        store.Set("point", 2);
+
+        Assert.Equal(2, store.GetOrZero("point"));
+        Assert.Contains("cannot be opened", Assert.Single(faults));
+        Assert.Equal([IntStore.FileName], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
     }
 }

@@ -3,7 +3,10 @@ using Lumo.Tests.Harness;
 
 namespace Lumo.Tests.Levels;
 
-/// <summary>A losing panel says what ended the level, in the legend's names; a time-out says so too.</summary>
+/// <summary>
+/// An end panel says what ended the level, in the tutorial's names, the whole story on every panel
+/// shown (a loss and a time-out, a win with a loss); and the lives as the rules have them.
+/// </summary>
 public class CauseLineTests
 {
     private static string Cause(TestGame game, string panel) => game.Get(panel + "/Cause").Text!.Text;
@@ -47,7 +50,7 @@ public class CauseLineTests
 
     [Theory]
     [InlineData("Lumo12", "Forbidden1", null, CauseLines.AnX)]
-    [InlineData("Lumo8", "Guard/Red/Forbidden", null, CauseLines.Blade)]
+    [InlineData("Lumo8", "Guard/Red/Forbidden", null, CauseLines.RedArm)]
     [InlineData("Lumo12", "Trap", null, CauseLines.ZeroTrap)]
     [InlineData("Lumo11", "Window9", 7, "Window dot 9 touched at 7")]
     [InlineData("Lumo7", "Window4", 6, "Window dot 4 touched at 6")]
@@ -80,5 +83,70 @@ public class CauseLineTests
         game.Frames(2);
         Assert.True(game.Shown(panel), $"lives {lives}: {panel} shows");
         Assert.Equal("Time's up", Cause(game, panel));
+    }
+
+    [Fact]
+    public void AnXThenTheClockIsToldWholeOnEveryPanelOf11a()
+    {
+        using var game = new TestGame("Lumo11a");
+        game.Play("Forbidden1");
+        game.Frame();
+        Assert.Equal(CauseLines.AnX, Cause(game, "LosePanel"));
+
+        game.FrameTime = 1000f;
+        game.Frame();
+        game.FrameTime = 1f / 60f;
+        game.Frames(2);
+        foreach (var panel in new[] { "LosePanel", "TimeUpPanel", "TimeUpNoLives" })
+        {
+            Assert.True(game.Shown(panel), $"{panel} shows");
+            Assert.Equal("You touched an x, then the clock ran out", Cause(game, panel));
+        }
+    }
+
+    [Theory]
+    [InlineData(CauseLines.AnX, true, true, "You touched an x, then the clock ran out")]
+    [InlineData(CauseLines.AnX, true, false, "The clock ran out, then you touched an x")]
+    [InlineData(CauseLines.ZeroTrap, false, true, CauseLines.ZeroTrap)]
+    [InlineData(null, true, false, "Time's up")]
+    public void TheStoryTellsWhatCameInItsOrder(string? loss, bool timedOut, bool lossFirst, string story)
+        => Assert.Equal(story, CauseLines.Story(loss, timedOut, lossFirst));
+
+    [Fact]
+    public void AWinWithALossSaysTheLossOnTheWinPanel()
+    {
+        using var game = new TestGame("Lumo6");
+        game.Play([.. LevelWays.Row("6").Win!.Where(step => step != "Goal3"), "TrapB"]);
+        game.Frames(2);
+        Assert.True(game.Shown("Win/WinPanel") && game.Shown("LosePanel"), "the rules show the win and the loss");
+        Assert.Equal("Lost as well: zero without the goal", Cause(game, "Win/WinPanel"));
+    }
+
+    [Theory]
+    [InlineData(10, "LosePanel", "Level lost", "Retry costs a life: 9 left after it")]
+    [InlineData(1, "LosePanel", "Level lost", "Retry costs a life: 0 left after it")]
+    [InlineData(0, "NoLivesPanel", "Out of lives", "Restarts are free from now on")]
+    public void ThePanelSaysWhatTheLivesAre(int lives, string panel, string title, string message)
+    {
+        using var game = new TestGame();
+        game.Engine.Store.Set("point", lives);
+        game.Load("Lumo12");
+        game.Play("Forbidden1");
+        game.Frame();
+        Assert.True(game.Shown(panel), $"lives {lives}: {panel} shows");
+        Assert.Equal(title, game.Get(panel + "/Title").Text!.Text);
+        Assert.Equal(message, game.Get(panel + "/Message").Text!.Text);
+    }
+
+    [Fact]
+    public void ThePanelForNoLivesShownWithLivesLeftIsNotTitledOutOfLives()
+    {
+        using var game = new TestGame("Lumo11a");
+        game.FrameTime = 1000f;
+        game.Frame();
+        game.FrameTime = 1f / 60f;
+        game.Frames(2);
+        Assert.True(game.Shown("TimeUpNoLives"), "11a's clock shows it whatever the lives");
+        Assert.Equal(game.Get("TimeUpPanel/Title").Text!.Text, game.Get("TimeUpNoLives/Title").Text!.Text);
     }
 }

@@ -20,7 +20,7 @@ public sealed class LevelLayoutTests
     private const float Breath = 12f;
 
     /// <summary>Roots that the level templates bring: the display and the panels, not the play area.</summary>
-    private static readonly HashSet<string> Furniture = ["HUD", "Win", "LosePanel", "NoLivesPanel", "TimeUpPanel", "TimeUpNoLives", "Restart"];
+    private static readonly HashSet<string> Furniture = ["HUD", "Win", "LosePanel", "NoLivesPanel", "TimeUpPanel", "TimeUpNoLives", "Restart", "rest"];
 
     public static TheoryData<string> LevelScenes()
     {

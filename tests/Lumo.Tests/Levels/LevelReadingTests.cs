@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Lumo.Game.Level;
 using Lumo.Game.Mechanics;
 using Lumo.Game.Rules;
 using Lumo.Host;
@@ -21,11 +22,77 @@ public sealed partial class LevelReadingTests
         ("goal", new(@"\bgoals?\b")),
         ("window dot", new(@"\bwindow dots?\b")),
         ("x", new(@"\bx\b")),
-        ("0 trap", new(@"\b0 traps?\b")),
+        ("0 trap", new(@"\b0 traps?\b|\bzero without the goal\b", RegexOptions.IgnoreCase)),
         ("guard", new(@"\bguards?\b")),
         ("wanderer", new(@"\bwanderers?\b")),
         ("decoration", new(@"\bdecorations?\b")),
     ];
+
+    /// <summary>
+    /// One name per thing, the tutorial's: what a text must not call it, beside the name the tutorial
+    /// gives it. Every text a player reads is held to it: hints, panels, pages and the lines the game
+    /// writes at an ending.
+    /// </summary>
+    public static TheoryData<string, string> OtherNames => new()
+    {
+        { "the x at a red arm's tip", @"\bblades?\b|\bx on a\b" },
+        { "the wanderer's ring", @"\b(the|its) (end|mark|finish|target)\b" },
+        { "an x", @"\bforbidden\b|\bspikes?\b|\bmines?\b" },
+        { "a step dot", @"\b(ordered|order|numbered) dots?\b" },
+        { "the goal", @"\bwin (trigger|dot)s?\b|\btargets?\b|\bstars?\b" },
+        { "the 0 trap", @"\bzero(-count)? traps?\b|\blose (trigger|dot)s?\b" },
+        { "the clock ran out", @"\btime-?outs?\b|\btime (ran|runs) out\b" },
+        { "lives", @"\bhearts?\b" },
+    };
+
+    /// <summary>What ended a level and the line that tells it, by the kind it names.</summary>
+    public static TheoryData<string, string> CauseWords => new()
+    {
+        { "x", CauseLines.AnX },
+        { "x", CauseLines.RedArm },
+        { "0 trap", CauseLines.ZeroTrap },
+        { "wanderer", CauseLines.Wanderer },
+        { "window dot", CauseLines.SomethingAtTheWindow },
+        { "step dot", DeadEndWatch.StepMissed(6) },
+        { "goal", DeadEndWatch.GoalMissed(4) },
+    };
+
+    /// <summary>Every text a player reads: each scene's words and the lines the game writes at an ending.</summary>
+    private static readonly Lazy<IReadOnlyList<(string Where, string Text)>> AllTexts = new(() =>
+    {
+        var texts = new List<(string, string)>();
+        foreach (var scene in LevelTable.Rows.Select(r => r.Scene).Concat(["tutorial", "menu", "legend", "consent"]))
+        {
+            using var game = new TestGame(scene);
+            texts.AddRange(game.Scene.Objects.Where(o => o.Text is { Text.Length: > 0 }).Select(o => ($"{scene} {o.Path}", o.Text!.Text)));
+        }
+        string[] ending =
+        [
+            CauseLines.AnX, CauseLines.RedArm, CauseLines.ZeroTrap, CauseLines.Wanderer, CauseLines.SomethingAtTheWindow, CauseLines.Lost,
+            CauseLines.Story(CauseLines.AnX, timedOut: true, lossFirst: true), CauseLines.Story(CauseLines.Wanderer, timedOut: true, lossFirst: false),
+            CauseLines.AlsoLost + CauseLines.ZeroTrap, CauseLines.TimeUp,
+            DeadEndWatch.StepMissed(6), DeadEndWatch.GoalMissed(4), DeadEndWatch.PastZero,
+            LivesLines.RetryWords(10), LivesLines.OutOfLives,
+        ];
+        texts.AddRange(ending.Select(line => ("an ending's line", line)));
+        return texts;
+    });
+
+    [Theory]
+    [MemberData(nameof(OtherNames))]
+    public void NoTextCallsAThingOtherThanTheTutorialDoes(string name, string other)
+    {
+        var wrong = AllTexts.Value.Where(t => Regex.IsMatch(t.Text, other, RegexOptions.IgnoreCase)).Select(t => $"{t.Where}: \"{t.Text}\"").ToList();
+        Assert.True(wrong.Count == 0, $"these call {name} otherwise: {string.Join("; ", wrong)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(CauseWords))]
+    public void AnEndingsLineNamesWhatItTellsOfAsTheTutorialDoes(string kind, string words)
+    {
+        Assert.Contains(kind, Named(words.ToLowerInvariant()));
+        Assert.Contains(kind, Named(TutorialText.Value));
+    }
 
     /// <summary>The kinds that can end a level.</summary>
     private static readonly string[] Ending = ["x", "0 trap", "window dot", "guard", "wanderer"];

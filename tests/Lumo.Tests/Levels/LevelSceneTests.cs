@@ -153,13 +153,21 @@ public partial class LevelSceneTests
     {
         var row = LevelTable.Row(key);
         using var game = new TestGame(row.Scene);
+        var scene = game.Scene;
         if (row.Key == "10")
         {
+            // Level 10's restart in the HUD is its "rest", which always spends a life.
             Assert.Null(game.Find("Restart"));
-            Assert.All(game.Scene.Objects.Where(o => o.Name == "rest"), rest => Assert.False(rest.ActiveInHierarchy, "level 10 keeps rest hidden during play"));
+            SetLives(game, 7);
+            game.Press("rest");
+            game.Frame();
+            game.Frame();
+            Assert.NotSame(scene, game.Scene);
+            Assert.Equal(row.Scene, game.Scene.Name);
+            Assert.Equal(6, ShowObj.point);
+            Assert.Equal(6, game.Engine.Store.GetOrZero("point"));
             return;
         }
-        var scene = game.Scene;
         game.Click("Restart");
         game.Frame();
         Assert.NotSame(scene, game.Scene);

@@ -15,7 +15,7 @@ namespace Lumo.Desktop.Window.Effects;
 /// never reads as a part of the panel; a win's confetti over everything.
 /// Effects run on the game's own frame time, so a run with a fixed one draws the same pictures every time.
 /// </summary>
-internal sealed class WindowEffects : IDressing, IDisposable
+internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
 {
     /// <summary>Where a win's confetti starts, from the win panel's centre: at its top edge.</summary>
     private static readonly Vector3 ConfettiAbovePanel = new(0f, 1.6f, 0f);
@@ -28,6 +28,7 @@ internal sealed class WindowEffects : IDressing, IDisposable
     private readonly PanelEntrance panels = new();
     private readonly Confetti confetti = new();
     private readonly ClockWarning clock = new();
+    private readonly FrozenClock frozenClock = new(text);
     private readonly DressShader shader = new();
     private Scene? scene;
     private float now;
@@ -42,6 +43,7 @@ internal sealed class WindowEffects : IDressing, IDisposable
         if (engine.Scene is not { } shown) return;
         if (shown != scene) Use(shown);
         foreach (ref readonly var cue in engine.Cues.Raised) Start(in cue);
+        frozenClock.EndFrame();
         trail.Observe(shown, now);
         panels.Observe(shown, now);
     }
@@ -65,6 +67,7 @@ internal sealed class WindowEffects : IDressing, IDisposable
         counter.Dress(item, view, now, ref dress);
         dots.Dress(item, view, now, ref dress);
         clock.Dress(item, view, now, ref dress);
+        frozenClock.Dress(item, ref dress);
         return dress;
     }
 
@@ -91,6 +94,7 @@ internal sealed class WindowEffects : IDressing, IDisposable
     private void DrawPlay(View view)
     {
         playDrawn = true;
+        frozenClock.Draw(view);
         trail.Draw(view, now);
         dots.Draw(view, now);
         takes.Draw(view, now);
@@ -114,12 +118,14 @@ internal sealed class WindowEffects : IDressing, IDisposable
         panels.Clear();
         confetti.Clear();
         clock.Stop();
+        frozenClock.Use(loaded);
         dots.Use(loaded);
         counter.Use(CounterOf(loaded));
     }
 
     private void Start(in Cue cue)
     {
+        frozenClock.Observe(in cue);
         switch (cue.Kind)
         {
             case CueKinds.Take:

@@ -1,0 +1,154 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Lumo.Host;
+
+/// <summary>
+/// The one reader of JSON that came from outside: the store, the settings, scene and template files.
+/// The system's reader takes bytes that are no valid UTF-8, a lone half of a surrogate pair
+/// (<c>"\ud800"</c>) and a key written twice, and throws on them only later, wherever the value is
+/// first read; here every text is decoded once, as it is met, and each such fault is told with the
+/// path of the value in the file (<c>objects[2].name</c>), so no reader of the result meets one.
+/// </summary>
+public static class OutsideJson
+{
+    /// <summary>What is wrong at <paramref name="Path"/> ("" for the file as a whole).</summary>
+    public readonly record struct Problem(string Path, string What)
+    {
+        public override string ToString() => Path.Length == 0 ? What : $"{Path}: {What}";
+    }
+
+    /// <summary>
+    /// The file's value when nothing is wrong in it, else null; every fault goes to <paramref name="problems"/>.
+    /// </summary>
+    public static JsonNode? Read(ReadOnlySpan<byte> bytes, JsonDocumentOptions options, List<Problem> problems)
+    {
+        var before = problems.Count;
+        Walk(bytes, options, problems, build: false);
+        if (problems.Count > before) return null;
+        return JsonNode.Parse(OutsideText.WithoutMark(bytes), documentOptions: options);
+    }
+
+    /// <summary>
+    /// What could be read of the file: a value whose text is no valid text is left out, of a key
+    /// written twice the last stands; null when the file's shape itself cannot be read.
+    /// </summary>
+    public static JsonNode? Salvage(ReadOnlySpan<byte> bytes, JsonDocumentOptions options, List<Problem> problems)
+        => Walk(bytes, options, problems, build: true);
+
+    private sealed class Level(JsonNode? node, string path, bool isObject)
+    {
+        public JsonNode? Node { get; } = node;
+        public string Path { get; } = path;
+        public HashSet<string>? Keys { get; } = isObject ? new(StringComparer.Ordinal) : null;
+        public int Index { get; set; }
+        public string? Key { get; set; }
+
+        public string PathOfNext => Keys is null ? $"{Path}[{Index}]" : Join(Path, Key ?? "?");
+    }
+
+    private static JsonNode? Walk(ReadOnlySpan<byte> bytes, JsonDocumentOptions options, List<Problem> problems, bool build)
+    {
+        bytes = OutsideText.WithoutMark(bytes);
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions
+        {
+            CommentHandling = options.CommentHandling,
+            AllowTrailingCommas = options.AllowTrailingCommas,
+            MaxDepth = options.MaxDepth,
+        });
+        var levels = new Stack<Level>();
+        JsonNode? root = null;
+        try
+        {
+            while (reader.Read())
+            {
+                levels.TryPeek(out var top);
+                switch (reader.TokenType)
+                {
+                    case JsonTokenType.PropertyName:
+                        if (!TryText(ref reader, out var key))
+                        {
+                            problems.Add(new(Join(top!.Path, OutsideText.Printable(reader.ValueSpan)), "the key is no valid text (" + TextFault(reader.ValueSpan) + ")"));
+                            reader.Skip();
+                            continue;
+                        }
+                        if (!top!.Keys!.Add(key)) problems.Add(new(Join(top.Path, OutsideText.Printable(key)), "is written twice in one object"));
+                        top.Key = key;
+                        continue;
+                    case JsonTokenType.StartObject:
+                    case JsonTokenType.StartArray:
+                        var isObject = reader.TokenType == JsonTokenType.StartObject;
+                        JsonNode? container = !build ? null : isObject ? new JsonObject() : new JsonArray();
+                        var path = top?.PathOfNext ?? "";
+                        Attach(top, container, ref root);
+                        levels.Push(new Level(container, path, isObject));
+                        continue;
+                    case JsonTokenType.EndObject:
+                    case JsonTokenType.EndArray:
+                        levels.Pop();
+                        continue;
+                    case JsonTokenType.String:
+                        if (TryText(ref reader, out var text)) Attach(top, build ? JsonValue.Create(text) : null, ref root);
+                        else
+                        {
+                            problems.Add(new(top?.PathOfNext ?? "", $"\"{OutsideText.Printable(reader.ValueSpan)}\" is no valid text ({TextFault(reader.ValueSpan)})"));
+                            Skip(top);
+                        }
+                        continue;
+                    case JsonTokenType.Null:
+                        Attach(top, null, ref root);
+                        continue;
+                    default:
+                        Attach(top, build ? JsonValue.Create(JsonElement.ParseValue(ref reader)) : null, ref root);
+                        continue;
+                }
+            }
+        }
+        catch (JsonException fault)
+        {
+            problems.Add(new("", OutsideText.Printable(fault.Message, 200)));
+            return null;
+        }
+        return root;
+    }
+
+    private static bool TryText(ref Utf8JsonReader reader, out string text)
+    {
+        try
+        {
+            text = reader.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
+        }
+    }
+
+    /// <summary>Why a text did not decode: raw bytes that are no UTF-8, or an escape that is half of a pair.</summary>
+    private static string TextFault(ReadOnlySpan<byte> raw)
+        => System.Text.Unicode.Utf8.IsValid(raw) ? "it holds half of a Unicode surrogate pair" : "it holds bytes that are no UTF-8";
+
+    private static void Attach(Level? top, JsonNode? node, ref JsonNode? root)
+    {
+        if (top is null)
+        {
+            root = node;
+            return;
+        }
+        if (top.Node is JsonObject obj) obj[top.Key!] = node;
+        else if (top.Node is JsonArray array) array.Add(node);
+        Skip(top);
+    }
+
+    /// <summary>Moves past a value, whether it was kept or left out.</summary>
+    private static void Skip(Level? top)
+    {
+        if (top is null) return;
+        if (top.Keys is null) top.Index++;
+        else top.Key = null;
+    }
+
+    private static string Join(string parent, string key) => parent.Length == 0 ? key : parent + "." + key;
+}
