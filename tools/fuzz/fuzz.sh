@@ -47,7 +47,7 @@ seeds() {
     scene) ls "$scenes"/*.json "$fixtures"/*.json | grep -v '\.schema\.json$' ;;
     template) ls "$scenes"/templates/*.json "$fixtures"/templates/*.json ;;
   esac
-  find "$fixtures/fuzz/$1" "$fixtures/fuzz-pending/$1" -type f 2>/dev/null || true
+  find "$fixtures/fuzz/$1" -type f 2>/dev/null || true
 }
 
 export AFL_SKIP_BIN_CHECK=1 AFL_NO_UI=1 AFL_SKIP_CPUFREQ=1 AFL_NO_AFFINITY=1 \

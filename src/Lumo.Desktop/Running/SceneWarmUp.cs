@@ -29,7 +29,7 @@ internal sealed class SceneWarmUp
         var scratch = Directory.CreateTempSubdirectory("lumo-warm-").FullName;
         try
         {
-            var engine = new Engine(new EngineSetup(new SceneCatalog([.. options.SceneFolders]), options.Classes, scratch, PressTargets: LumoGame.PressTargets));
+            var engine = new Engine(new EngineSetup(new SceneCatalog([.. options.SceneFolders]), options.Classes, scratch, PressTargets: LumoGame.PressTargets, DotKinds: DotKinds.All));
             SceneCheck.Scene(engine, options.Scene);
         }
         finally

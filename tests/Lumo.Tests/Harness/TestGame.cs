@@ -28,7 +28,7 @@ public sealed class TestGame : IDisposable
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("lumo-test-").FullName;
         FrameTime = frameTime;
         var catalog = sceneFolder is null ? new SceneCatalog(GameScenes, FixtureScenes) : new SceneCatalog(GameScenes, FixtureScenes, sceneFolder);
-        Engine = new Engine(new EngineSetup(catalog, [LumoGame.Classes, typeof(TestGame).Assembly], DataFolder, PressTargets: LumoGame.PressTargets));
+        Engine = new Engine(new EngineSetup(catalog, [LumoGame.Classes, typeof(TestGame).Assembly], DataFolder, PressTargets: LumoGame.PressTargets, DotKinds: DotKinds.All));
         Engine.State.Reset();
         if (scene is not null) Load(scene);
     }
