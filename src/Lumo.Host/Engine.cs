@@ -238,6 +238,9 @@ public sealed class Engine
             Guard(component, "start", static c => c.OnStart());
         }
         loaded.StartLoadedObjects();
+        Cues.TopUp();
+        Log.TopUp();
+        Faults.TopUp();
         LastLoadMilliseconds = clock.Elapsed.TotalMilliseconds;
     }
 

@@ -76,8 +76,12 @@ public sealed class TestGame : IDisposable
     public void Frame()
     {
         pointer = PointerState.Next(pointer, down, position);
+        Recorded?.Add(pointer);
         Engine.Frame(FrameTime, pointer);
     }
+
+    /// <summary>When set, every frame's pointer from now on, to play the same run again on another game.</summary>
+    public List<PointerState>? Recorded { get; set; }
 
     public void Frames(int count)
     {
