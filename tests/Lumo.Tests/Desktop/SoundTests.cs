@@ -44,6 +44,27 @@ public sealed class SoundTests(SoundServer sound) : IClassFixture<SoundServer>
         Assert.True(store.TryGetProperty("mute", out var mute) && mute.GetInt32() == stored, $"after {presses} presses of M the store should hold mute {stored}: {store}\n{run}");
     }
 
+    /// <summary>The menu's speaker button does what M does, for a press begun and ended on it.</summary>
+    [Theory]
+    [InlineData("one click", new[] { 1860f, 154f, 1860f, 154f }, 1)]
+    [InlineData("two clicks", new[] { 1860f, 154f, 1860f, 154f, 1860f, 154f, 1860f, 154f }, 0)]
+    [InlineData("pressed on it, let go beside it", new[] { 1860f, 154f, 1600f, 154f }, null)]
+    public void TheMenusSoundButtonTurnsTheSoundOffAndOn(string how, float[] pressAndRelease, int? stored)
+    {
+        using var lumo = new LumoProcess();
+        var replay = new System.Text.StringBuilder();
+        for (var i = 0; i < pressAndRelease.Length; i += 4)
+            replay.Append(FormattableString.Invariant($"{10 + i * 5} down {pressAndRelease[i]} {pressAndRelease[i + 1]}\n{14 + i * 5} up {pressAndRelease[i + 2]} {pressAndRelease[i + 3]}\n"));
+        File.WriteAllText(lumo.PathOf("clicks.txt"), replay.ToString());
+        var run = lumo.Window("--scene", "menu", "--replay", lumo.PathOf("clicks.txt"), "--frames", "60", "--dump-state", lumo.PathOf("dump.json"));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var dump = System.Text.Json.JsonDocument.Parse(File.ReadAllText(lumo.PathOf("dump.json")));
+        var store = dump.RootElement.GetProperty("store");
+        int? mute = store.TryGetProperty("mute", out var value) ? value.GetInt32() : null;
+        Assert.True(mute == stored, $"{how}: the store should hold mute {stored?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "nothing"}: {store}");
+        Assert.Equal("menu", dump.RootElement.GetProperty("scene").GetString());
+    }
+
     [Fact]
     public void WithNoSoundServerTheWindowRunsSilentSayingSoOnce()
     {
