@@ -54,6 +54,17 @@ internal static class WindowRun
         warmUp.Finish(engine);
         var window = new WindowFrame();
         var player = default(PointerState);
+        // A replay brings its own clicks; the mouse's quick ones come from the X server beside raylib.
+        using var rawButtons = session.Script is null ? RawButtons.Open() : null;
+        var clicks = new SubFrameClicks();
+        PointerState Mouse(PointerState previous, Letterbox box)
+        {
+            var down = ButtonDown();
+            clicks.Polled(down || previous.Held);
+            rawButtons?.Read(clicks);
+            return clicks.Next(previous, down, box.ToVirtual(PointerPosition()), Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen());
+        }
+
         void Frame(int frame, string? screenshot)
         {
             // The hand shows over what takes the press: the advert's close box, else the pause's buttons, else the scene's.
@@ -61,7 +72,7 @@ internal static class WindowRun
                 : pause.Paused ? pause.At(player.Position) != Pausing.Pause.Choice.None
                 : scene.PointerOnButton);
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            player = session.Script?.StateAt(frame) ?? PointerState.Next(player, ButtonDown(), box.ToVirtual(PointerPosition()));
+            player = session.Script?.StateAt(frame) ?? Mouse(player, box);
             if (pause.Frame(Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsWindowFocused(), player))
             {
                 session.Frame(options.FrameTime ?? Raylib.GetFrameTime(), player, adverts!.Filter(player));
