@@ -16,7 +16,8 @@ public sealed record EngineSetup(
     Func<Engine, IAppServices>? App = null,
     TextWriter? LogEcho = null,
     TextWriter? FaultEcho = null,
-    IReadOnlyList<string>? PressTargets = null);
+    IReadOnlyList<string>? PressTargets = null,
+    IReadOnlyList<string>? DotKinds = null);
 
 /// <summary>
 /// The host: it owns the loaded scene and runs the frame loop, one frame per <see cref="Frame"/>:
@@ -38,6 +39,7 @@ public sealed class Engine
     {
         Catalog = setup.Catalog;
         PressTargets = setup.PressTargets ?? [];
+        DotKinds = setup.DotKinds;
         Log = new LogBook(setup.LogEcho);
         Faults = new LogBook(setup.FaultEcho);
         Registry = new ComponentRegistry(setup.GameAssemblies);
@@ -53,6 +55,9 @@ public sealed class Engine
 
     /// <summary>The objects the game finds under a press by name: a scene may put no on-screen control over them.</summary>
     public IReadOnlyList<string> PressTargets { get; }
+
+    /// <summary>The names a circle look may give as its "dot": the game's kinds of dot. Null: any name.</summary>
+    public IReadOnlyList<string>? DotKinds { get; }
     public ComponentRegistry Registry { get; }
     public StateBlocks State { get; }
 
@@ -233,6 +238,9 @@ public sealed class Engine
             Guard(component, "start", static c => c.OnStart());
         }
         loaded.StartLoadedObjects();
+        Cues.TopUp();
+        Log.TopUp();
+        Faults.TopUp();
         LastLoadMilliseconds = clock.Elapsed.TotalMilliseconds;
     }
 

@@ -14,6 +14,7 @@ public sealed class GameObject
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private bool shownInHierarchy = true;
+    private string? path;
 
     // The world transform, worked out when first read after a change of this object or a parent:
     // the physics world, picks and drawing read it many times a frame, and a turning guard's arm
@@ -86,7 +87,9 @@ public sealed class GameObject
     /// <summary>Position changed by code (or by the body of an object above it) since the physics world last saw it.</summary>
     internal bool MovedByCode { get; set; }
 
-    public string Path => Parent is null ? Name : Parent.Path + "/" + Name;
+    /// <summary>The names from the top-most parent down, "/" between: made once, since a cue raised
+    /// in a frame carries it, and made again only when the object is put under a parent.</summary>
+    public string Path => path ??= Parent is null ? Name : Parent.Path + "/" + Name;
 
     public void SetActive(bool active)
     {
@@ -223,6 +226,7 @@ public sealed class GameObject
     internal void AddChild(GameObject child)
     {
         child.Parent = this;
+        child.ForgetPath();
         children.Add(child);
         child.MarkStale();
         child.RefreshShown();
@@ -299,6 +303,12 @@ public sealed class GameObject
             Scene.Physics.Changed(this);
         }
         foreach (var child in children) child.MarkCarried();
+    }
+
+    private void ForgetPath()
+    {
+        path = null;
+        foreach (var child in children) child.ForgetPath();
     }
 
     private void MarkStale()

@@ -30,7 +30,8 @@ internal sealed class PhysicsWorld
     private readonly Dictionary<long, int> touchingColliderPairs = new();
     private readonly List<ContactBegin> begun = new();
     private readonly HashSet<long> begunThisStep = new();
-    private readonly List<PhysicsBody> departed = new();
+    // Room made with the world: the pointer lifted in a frame departs without the list growing.
+    private readonly List<PhysicsBody> departed = new(4);
 
     private readonly QueryReportFixtureDelegate considerPick;
     private AetherVector pickPoint;

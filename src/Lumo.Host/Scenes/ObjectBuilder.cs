@@ -95,7 +95,7 @@ internal static class ObjectBuilder
         created.InitialiseTransform(position, rotation, scale, active);
         if (node["ignorePick"] is { } ignore) created.IgnoredByPick = read.Bool(ignore, "ignorePick") ?? false;
         if (node["modal"] is { } modal && read.Bool(modal, "modal") == true) scene.AddModal(created);
-        if (node["look"] is { } look) ObjectParts.ReadLook(created, look, read);
+        if (node["look"] is { } look) ObjectParts.ReadLook(created, look, read, scene.Engine.DotKinds);
         if (node["collider"] is { } collider) created.Collider = ObjectParts.ReadCollider(collider, read);
         if (node["body"] is { } body) created.Body = ObjectParts.ReadBody(body, read);
         if (node["control"] is { } control) created.Control = ObjectParts.ReadControl(control, read);
