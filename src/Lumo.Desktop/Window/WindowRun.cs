@@ -26,7 +26,7 @@ internal static class WindowRun
             engine => adverts = new ScreenAdverts(() => engine.FrameNumber),
             engine => app = new DesktopApp(engine.ReportFault));
         var engine = session.Engine;
-        var warmUp = new SceneWarmUp(options);
+        var warmUp = new SceneWarmUp(options, engine.Catalog);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var rasterising = TextPainter.RasteriseAhead();
@@ -48,6 +48,7 @@ internal static class WindowRun
         var pause = new Pausing.Pause(engine, followsFocus: options.Frames is null && options.Replay is null && options.Screenshot is null);
         var pausePainter = new Pausing.PausePainter(text);
         var restartPulse = new RestartPulse();
+        var soundSwitch = new SoundSwitch(sounds, text);
         var screenshotFailed = false;
         using var watch = options.Watch ? new SceneWatch(engine, options) : null;
 
@@ -57,11 +58,13 @@ internal static class WindowRun
         void Frame(int frame, string? screenshot)
         {
             // The hand shows over what takes the press: the advert's close box, else the pause's buttons, else the scene's.
+            var soundBox = SoundSwitch.BoxFor(engine, pause, adverts!);
             window.Update(adverts!.FullScreenUp ? ScreenAdverts.CloseBox.Contains(player.Position)
-                : pause.Paused ? pause.At(player.Position) != Pausing.Pause.Choice.None
-                : scene.PointerOnButton);
+                : soundBox?.Contains(player.Position) == true
+                || (pause.Paused ? pause.At(player.Position) != Pausing.Pause.Choice.None : scene.PointerOnButton));
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             player = session.Script?.StateAt(frame) ?? PointerState.Next(player, ButtonDown(), box.ToVirtual(PointerPosition()));
+            soundSwitch.Frame(engine, soundBox, player, Raylib.IsKeyPressed(KeyboardKey.M), options.FrameTime ?? Raylib.GetFrameTime());
             if (pause.Frame(Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsWindowFocused(), player))
             {
                 session.Frame(options.FrameTime ?? Raylib.GetFrameTime(), player, adverts!.Filter(player));
@@ -77,9 +80,11 @@ internal static class WindowRun
             scene.Draw(engine, player.Position, canvas.Pixels);
             effects.Draw(engine, canvas.Pixels);
             restartPulse.Draw(engine, canvas.Pixels);
+            if (!pause.Paused) soundSwitch.Draw(SoundSwitch.BoxFor(engine, pause, adverts!), player.Position, canvas.Pixels);
             advertPainter.Draw(adverts!, player.Position, canvas.Pixels);
             watch?.Draw(text, canvas.Pixels);
             pausePainter.Draw(pause, player.Position, canvas.Pixels);
+            if (pause.Paused) soundSwitch.Draw(SoundSwitch.BoxFor(engine, pause, adverts!), player.Position, canvas.Pixels);
             canvas.End();
             canvas.Show();
             if (screenshot is not null) screenshotFailed = !SaveScreenshot(screenshot);

@@ -64,7 +64,7 @@ internal sealed class PathSweeper
     /// stood at in a frame, in order. What it already touched at the end of that step begins no
     /// contact again; each pair begins at most once in a step.
     /// </summary>
-    public void Sweep(PhysicsBody body, List<(GameObject A, GameObject B)> begun, HashSet<long> begunThisStep)
+    public void Sweep(PhysicsBody body, List<ContactBegin> begun, HashSet<long> begunThisStep)
     {
         var path = paths[body];
         // A departed body's last stretch is swept once, at the end of the frame it went in.
@@ -87,7 +87,7 @@ internal sealed class PathSweeper
     /// position it stood at in a frame since, to where it was when it went, so that what it met on
     /// the way counts as it would have had the body stayed for one more step.
     /// </summary>
-    public void SweepDeparted(PhysicsBody body, List<(GameObject A, GameObject B)> begun, HashSet<long> begunThisStep)
+    public void SweepDeparted(PhysicsBody body, List<ContactBegin> begun, HashSet<long> begunThisStep)
     {
         var path = paths[body];
         if (!path.SweepsLastStretch) return;
@@ -95,7 +95,7 @@ internal sealed class PathSweeper
         SweepPath(body, path, begun, begunThisStep);
     }
 
-    private void SweepPath(PhysicsBody body, SweptPath path, List<(GameObject A, GameObject B)> begun, HashSet<long> begunThisStep)
+    private void SweepPath(PhysicsBody body, SweptPath path, List<ContactBegin> begun, HashSet<long> begunThisStep)
     {
         var end = path.Points[^1];
         var radius = SweepRadius(body.Colliders[0]);
@@ -112,7 +112,7 @@ internal sealed class PathSweeper
             {
                 if (!Touchable(body, other)) continue;
                 if (SweepGeometry.FirstTouch(from, to - from, radius, other) is { } t)
-                    hits.Add(new SweepHit(segment, t, other.Body.Owner));
+                    hits.Add(new SweepHit(segment, t, other));
             }
         }
         SortByPath(CollectionsMarshal.AsSpan(hits));
@@ -120,9 +120,10 @@ internal sealed class PathSweeper
         var owner = body.Owner;
         foreach (var hit in hits)
         {
-            var key = PhysicsWorld.PairKey(owner, hit.Other);
+            var other = hit.Other.Body.Owner;
+            var key = PhysicsWorld.PairKey(owner, other);
             if (path.Touching.Contains(key) || !begunThisStep.Add(key)) continue;
-            begun.Add((owner, hit.Other));
+            begun.Add(new ContactBegin(owner, other, owner, hit.Other.Source));
         }
 
         path.Touching.Clear();
@@ -131,10 +132,11 @@ internal sealed class PathSweeper
                 path.Touching.Add(PhysicsWorld.PairKey(owner, other.Body.Owner));
     }
 
-    /// <summary>Read from the objects as they are now: a step has just brought every body up to date,
-    /// and a departed body's last stretch is swept at the end of a frame, after what that frame changed.</summary>
+    /// <summary>Whether the collider's own object takes part now (a body hidden or destroyed is out of the
+    /// physics world's tree, so never a candidate): a departed body's last stretch is swept at the end
+    /// of a frame, before the next step would bring the colliders' flags up to date.</summary>
     private static bool Touchable(PhysicsBody swept, Collider other)
-        => other.Body != swept && !other.Body.Swept && other.Source.InContacts && other.Body.Owner.ActiveInHierarchy && !other.Body.Owner.IsDestroyed;
+        => other.Body != swept && !other.Body.Swept && other.Source.InContacts;
 
     private void CollectCandidates(List<Vector2> points, float radius)
     {
@@ -154,7 +156,7 @@ internal sealed class PathSweeper
     private static float SweepRadius(Collider collider)
         => collider.Shape.Kind == ColliderKind.Circle ? collider.Radius : MathF.Max(collider.HalfSize.X, collider.HalfSize.Y);
 
-    private readonly record struct SweepHit(int Segment, float At, GameObject Other);
+    private readonly record struct SweepHit(int Segment, float At, Collider Other);
 
     /// <summary>In the order the path met them. An insertion sort: a step meets a handful of dots at
     /// most, where it is as quick as any, and it is stable, so dots met at the same point of the path
