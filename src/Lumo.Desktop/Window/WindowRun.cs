@@ -26,7 +26,7 @@ internal static class WindowRun
             engine => adverts = new ScreenAdverts(() => engine.FrameNumber),
             engine => app = new DesktopApp(engine.ReportFault));
         var engine = session.Engine;
-        var warmUp = new SceneWarmUp(options);
+        var warmUp = new SceneWarmUp(options, engine.Catalog);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var rasterising = TextPainter.RasteriseAhead();

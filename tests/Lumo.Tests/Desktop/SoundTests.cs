@@ -2,16 +2,15 @@ using Lumo.Tests.Harness;
 
 namespace Lumo.Tests.Desktop;
 
-/// <summary>The window's sounds, recorded from a private sound server as the game plays a level.</summary>
+/// <summary>The window's sounds, recorded from a private sound server (one for the class) as the game plays a level.</summary>
 [ProcessTests]
-public sealed class SoundTests
+public sealed class SoundTests(SoundServer sound) : IClassFixture<SoundServer>
 {
     [Fact]
     public void AWonLevelIsHeard()
     {
-        using var sound = new SoundServer();
         using var lumo = new LumoProcess();
-        var peak = Peak(sound, lumo);
+        var peak = Peak(lumo);
         Assert.True(peak > 0.1f, $"a won level's sounds should peak above a tenth of full scale, not at {peak:0.000}");
     }
 
@@ -21,14 +20,13 @@ public sealed class SoundTests
     [InlineData("stored")]
     public void MutedTheGameIsSilent(string how)
     {
-        using var sound = new SoundServer();
         using var lumo = new LumoProcess();
         if (how == "stored")
         {
             Directory.CreateDirectory(lumo.DataFolder);
             File.WriteAllText(Path.Combine(lumo.DataFolder, "store.json"), """{"mute": 1}""");
         }
-        var peak = Peak(sound, lumo, how == "--mute" ? ["--mute"] : []);
+        var peak = Peak(lumo, how == "--mute" ? ["--mute"] : []);
         Assert.True(peak == 0f, $"{how}: the recording should be silence, yet it peaks at {peak:0.000}");
     }
 
@@ -82,7 +80,7 @@ public sealed class SoundTests
         Assert.DoesNotContain("AUDIO", run.Output, StringComparison.Ordinal);
     }
 
-    private static float Peak(SoundServer sound, LumoProcess lumo, string[]? extra = null)
+    private float Peak(LumoProcess lumo, string[]? extra = null)
     {
         var replay = Replays.Drag("Lumo1", ["Dot1", "Dot2", "Dot3"], out var end);
         File.WriteAllText(lumo.PathOf("win.txt"), replay);
