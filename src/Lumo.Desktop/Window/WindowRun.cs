@@ -49,7 +49,9 @@ internal static class WindowRun
         var pausePainter = new Pausing.PausePainter(text);
         var restartPulse = new RestartPulse();
         var soundSwitch = new SoundSwitch(sounds, text);
+        var fade = new SceneFade();
         var screenshotFailed = false;
+        var smallestText = float.MaxValue;
         using var watch = options.Watch ? new SceneWatch(engine, options) : null;
 
         warmUp.Finish(engine);
@@ -84,6 +86,7 @@ internal static class WindowRun
                 restartPulse.Observe(engine);
             }
             watch?.Frame();
+            fade.Observe(engine, options.FrameTime ?? Raylib.GetFrameTime());
 
             canvas.Fit(box);
             Raylib.BeginDrawing();
@@ -98,7 +101,11 @@ internal static class WindowRun
             if (pause.Paused) soundSwitch.Draw(SoundSwitch.BoxFor(engine, pause, adverts!), player.Position, canvas.Pixels);
             canvas.End();
             canvas.Show();
+            fade.Draw();
             if (screenshot is not null) screenshotFailed = !SaveScreenshot(screenshot);
+            fade.KeepIfLeaving(engine);
+            // In the window's own pixels: the canvas may be drawn finer than the window shows it.
+            smallestText = text.TakeSmallest() / canvas.Pixels * box.Size.X / Camera.ScreenWidth;
             Raylib.EndDrawing();
         }
 
@@ -112,6 +119,7 @@ internal static class WindowRun
             }
 
         session.FramesDone();
+        fade.Dispose();
         effects.Dispose();
         atlas.Dispose();
         sounds.Dispose();
@@ -120,6 +128,8 @@ internal static class WindowRun
         text.Dispose();
         Raylib.CloseWindow();
         var exitCode = session.Finish();
+        if (options.Stats && smallestText < float.MaxValue)
+            Console.Out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"smallest-text {smallestText:0.#} px"));
         if (screenshotFailed) throw new UsageException($"--screenshot {options.Screenshot}: cannot be written");
         return exitCode;
     }
