@@ -51,12 +51,25 @@ internal static class WindowRun
         var pausePainter = new Pausing.PausePainter(text);
         var restartPulse = new RestartPulse();
         var soundSwitch = new SoundSwitch(sounds, text);
+        var fade = new SceneFade();
         var screenshotFailed = false;
+        var smallestText = float.MaxValue;
         using var watch = options.Watch ? new SceneWatch(engine, options) : null;
 
         warmUp.Finish(engine);
         var window = new WindowFrame(settings, width, height);
         var player = default(PointerState);
+        // A replay brings its own clicks; the mouse's quick ones come from the X server beside raylib.
+        using var rawButtons = session.Script is null ? RawButtons.Open() : null;
+        var clicks = new SubFrameClicks();
+        PointerState Mouse(PointerState previous, Letterbox box)
+        {
+            var down = ButtonDown();
+            clicks.Polled(down || previous.Held);
+            rawButtons?.Read(clicks);
+            return clicks.Next(previous, down, box.ToVirtual(PointerPosition()), Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen());
+        }
+
         void Frame(int frame, string? screenshot)
         {
             // The hand shows over what takes the press: the advert's close box, else the pause's buttons, else the scene's.
@@ -65,7 +78,7 @@ internal static class WindowRun
                 : soundBox?.Contains(player.Position) == true
                 || (pause.Paused ? pause.At(player.Position) != Pausing.Pause.Choice.None : scene.PointerOnButton));
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            player = session.Script?.StateAt(frame) ?? PointerState.Next(player, ButtonDown(), box.ToVirtual(PointerPosition()));
+            player = session.Script?.StateAt(frame) ?? Mouse(player, box);
             soundSwitch.Frame(soundBox, player, Raylib.IsKeyPressed(KeyboardKey.M), options.FrameTime ?? Raylib.GetFrameTime());
             if (pause.Frame(Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsWindowFocused(), player))
             {
@@ -75,6 +88,7 @@ internal static class WindowRun
                 restartPulse.Observe(engine);
             }
             watch?.Frame();
+            fade.Observe(engine, options.FrameTime ?? Raylib.GetFrameTime());
 
             canvas.Fit(box);
             Raylib.BeginDrawing();
@@ -89,7 +103,11 @@ internal static class WindowRun
             if (pause.Paused) soundSwitch.Draw(SoundSwitch.BoxFor(engine, pause, adverts!), player.Position, canvas.Pixels);
             canvas.End();
             canvas.Show();
+            fade.Draw();
             if (screenshot is not null) screenshotFailed = !SaveScreenshot(screenshot);
+            fade.KeepIfLeaving(engine);
+            // In the window's own pixels: the canvas may be drawn finer than the window shows it.
+            smallestText = text.TakeSmallest() / canvas.Pixels * box.Size.X / Camera.ScreenWidth;
             Raylib.EndDrawing();
         }
 
@@ -104,6 +122,7 @@ internal static class WindowRun
 
         session.FramesDone();
         settings.Save();
+        fade.Dispose();
         effects.Dispose();
         atlas.Dispose();
         sounds.Dispose();
@@ -112,6 +131,8 @@ internal static class WindowRun
         text.Dispose();
         Raylib.CloseWindow();
         var exitCode = session.Finish();
+        if (options.Stats && smallestText < float.MaxValue)
+            Console.Out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"smallest-text {smallestText:0.#} px"));
         if (screenshotFailed) throw new UsageException($"--screenshot {options.Screenshot}: cannot be written");
         return exitCode;
     }
