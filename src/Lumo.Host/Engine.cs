@@ -92,6 +92,9 @@ public sealed class Engine
     /// <summary>Milliseconds the last scene load took (file, objects, creation and start steps).</summary>
     public double LastLoadMilliseconds { get; private set; }
 
+    /// <summary>Whether a scene load has been asked for, to come at the start of the next frame.</summary>
+    public bool LoadRequested => requestedScene is not null;
+
     /// <summary>Asks for a scene to replace the current one at the start of the next frame; the last
     /// request of a frame wins. A name the catalog does not hold is refused.</summary>
     public void RequestLoad(string name)
