@@ -166,11 +166,14 @@ public sealed class Engine
         return web;
     }
 
-    /// <summary>Raises a cue about an object in this frame. A hidden object raises none: the player cannot see it.</summary>
-    public void RaiseCue(string kind, GameObject about, int? count = null)
+    /// <summary>
+    /// Raises a cue about an object in this frame, with a still of <paramref name="still"/> as it
+    /// stands now where one is given. A hidden object raises none: the player cannot see it.
+    /// </summary>
+    public void RaiseCue(string kind, GameObject about, int? count = null, GameObject? still = null)
     {
         if (!about.ActiveInHierarchy) return;
-        Cues.Raise(new Cue(Math.Max(FrameNumber, 0), kind, about, about.Path, about.Position, count));
+        Cues.Raise(new Cue(Math.Max(FrameNumber, 0), kind, about, about.Path, about.Position, count, still is null ? null : Still.Of(still)));
     }
 
     public void ReportFault(string line) => Faults.Write(line, Math.Max(FrameNumber, 0));

@@ -39,7 +39,7 @@ internal static class WindowRun
         Raylib.SetExitKey(KeyboardKey.Back);
         var text = new TextPainter(rasterising, engine.ReportFault);
         var images = new ImageShelf(Path.Combine(SceneCatalog.DefaultFolder, "images"), engine.ReportFault);
-        var effects = new Effects.WindowEffects();
+        var effects = new Effects.WindowEffects(text);
         var sounds = new Sound.CueSounds(engine, options.Mute);
         var canvas = new Canvas();
         var atlas = new DotAtlas(canvas);
