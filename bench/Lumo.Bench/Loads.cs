@@ -6,46 +6,53 @@ namespace Lumo.Bench;
 
 /// <summary>
 /// <c>loads</c>: what a scene load costs once the process is warm, for every level, and what each
-/// dot beyond a level's own adds (the field of ten thousand counter dots against the first level,
-/// whose frame it shares). Figures are medians of several loads.
+/// dot beyond a level's own adds, in fields of several sizes against the first level, whose frame
+/// they share: the cost a dot should stay the same however many there are. Each figure is the median
+/// of several loads, with its spread; a field and the first level are loaded in turns, pair by pair.
 /// </summary>
 internal static class Loads
 {
     private const int Repeats = 7;
 
+    /// <summary>Fields and how many loads of each are measured: the largest takes a while.</summary>
+    private static readonly (int Dots, int Repeats)[] Fields = [(1_000, Repeats), (DotField.Dots, Repeats), (50_000, 3)];
+
     public static int Run(TextWriter output)
     {
+        output.WriteLine("# " + Runtime.Describe());
         var gameFolder = SceneCatalog.DefaultFolder;
-        var fieldFolder = DotField.Write(gameFolder, DotField.Dots);
+        var fieldFolder = DotField.Write(gameFolder, [.. Fields.Select(f => f.Dots)]);
         var engine = new Engine(new EngineSetup(new SceneCatalog(gameFolder, fieldFolder), [LumoGame.Classes],
             Directory.CreateTempSubdirectory("lumo-loads-").FullName, PressTargets: LumoGame.PressTargets));
         engine.State.Reset();
         var levels = engine.Catalog.SceneNames.Where(n => n.StartsWith("Lumo", StringComparison.Ordinal)).ToList();
         foreach (var level in levels) Load(engine, level);
-        var warm = levels.Select(level => (level, ms: Median(engine, level))).ToList();
-        var slowest = warm.MaxBy(w => w.ms);
-        output.WriteLine(Line($"LOAD warm-level-median {Middle(warm.Select(w => w.ms)):0.00} ms"));
-        output.WriteLine(Line($"LOAD warm-level-slowest {slowest.ms:0.00} ms ({slowest.level})"));
-        var field = Median(engine, DotField.SceneName);
-        var first = Median(engine, "Lumo1");
-        output.WriteLine(Line($"LOAD per-extra-dot {(field - first) * 1000.0 / (DotField.Dots - 3):0.0} us ({DotField.Dots} dots in {field:0} ms)"));
+        Load(engine, DotField.SceneName(Fields[0].Dots));
+        var warm = levels.Select(level => (level, ms: Spread.Of(Enumerable.Range(0, Repeats).Select(_ => Load(engine, level).Ms)))).ToList();
+        var medians = Spread.Of(warm.Select(w => w.ms.Median));
+        var slowest = warm.MaxBy(w => w.ms.Median);
+        output.WriteLine(Line($"LOAD warm-level-median {medians.Median:0.00} ms (medians of {Repeats} loads of each of {warm.Count} levels: {medians.Describe("0.00")})"));
+        output.WriteLine(Line($"LOAD warm-level-slowest {slowest.ms.Median:0.00} ms ({slowest.level}: {slowest.ms.Describe("0.00")})"));
+        foreach (var (dots, repeats) in Fields)
+        {
+            var extra = dots - DotField.LevelDots;
+            var pairs = Enumerable.Range(0, repeats).Select(_ => (Field: Load(engine, DotField.SceneName(dots)), First: Load(engine, "Lumo1"))).ToList();
+            var perDot = Spread.Of(pairs.Select(p => (p.Field.Ms - p.First.Ms) * 1000.0 / extra));
+            var bytes = Spread.Of(pairs.Select(p => (double)(p.Field.Bytes - p.First.Bytes) / extra));
+            output.WriteLine(Line($"LOAD per-extra-dot-{dots} {perDot.Median:0.0} us ({dots} dots in {Spread.Of(pairs.Select(p => p.Field.Ms)).Median:0} ms; {perDot.Describe("0.0")})"));
+            output.WriteLine(Line($"LOAD bytes-per-extra-dot-{dots} {bytes.Median:0} B ({bytes.Describe("0")})"));
+        }
         Directory.Delete(fieldFolder, recursive: true);
         return 0;
     }
 
-    private static double Median(Engine engine, string scene) => Middle(Enumerable.Range(0, Repeats).Select(_ => Load(engine, scene)));
-
-    private static double Load(Engine engine, string scene)
+    /// <returns>the load's milliseconds, and the bytes allocated by the frame that made it</returns>
+    private static (double Ms, long Bytes) Load(Engine engine, string scene)
     {
         engine.RequestLoad(scene);
+        var before = GC.GetAllocatedBytesForCurrentThread();
         engine.Frame(1f / 60f, default);
-        return engine.LastLoadMilliseconds;
-    }
-
-    private static double Middle(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToList();
-        return sorted[sorted.Count / 2];
+        return (engine.LastLoadMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     private static string Line(FormattableString line) => line.ToString(CultureInfo.InvariantCulture);

@@ -13,7 +13,9 @@ namespace Lumo.Bench;
 /// fixtures, built from the loaded scene and stepped the same way. The two run in turns, block by
 /// block in one process, so that both see the same machine; each block starts from a fresh load of
 /// the scene, so "idle" is the level at rest with its clock running and "drag" the pointer held
-/// and circling the main dot. One line per pair: <c>RATIO name host÷bare</c>, the median of the blocks.
+/// and circling the main dot. One line per pair: <c>RATIO name host÷bare</c>, the median of the blocks
+/// with its quartiles and extremes; a drag has a second line, <c>-still</c>, against a bare world
+/// whose pointer is not moved. Tiered compilation is off for the process (see <see cref="Runtime"/>).
 /// </summary>
 internal static class Ratios
 {
@@ -41,43 +43,50 @@ internal static class Ratios
                 new Case(scene + "-idle", scene, false, 1200),
                 new Case(scene + "-drag", scene, true, 1200),
             }),
-            new Case("dots10000-idle", DotField.SceneName, false, 120),
-            new Case("dots10000-drag", DotField.SceneName, true, 120),
+            new Case("dots10000-idle", DotField.SceneName(), false, 120),
+            new Case("dots10000-drag", DotField.SceneName(), true, 120),
         ];
+        output.WriteLine("# " + Runtime.Describe());
         var total = Stopwatch.StartNew();
         foreach (var run in cases.Where(c => c.Name.Contains(only, StringComparison.Ordinal)))
         {
-            var ratios = new List<double>();
-            var (hostSeconds, bareSeconds) = (0.0, 0.0);
-            // The first blocks warm the code of both sides and are not counted: until the runtime has
-            // compiled both fully, the two sides run code of different ripeness.
+            var (ratios, stillRatios) = (new List<double>(), new List<double>());
+            var (hostSeconds, bareSeconds, stillSeconds) = (0.0, 0.0, 0.0);
+            // The first blocks warm the caches, the collector and the code of both sides and are not counted.
             for (var block = 0; block < WarmUpBlocks + Blocks; block++)
             {
-                var (host, bare) = Block(engine, run);
+                var times = Block(engine, run);
                 if (block < WarmUpBlocks) continue;
-                ratios.Add(host / bare);
-                hostSeconds += host;
-                bareSeconds += bare;
+                ratios.Add(times.Host / times.Bare);
+                stillRatios.Add(times.Host / times.Still);
+                hostSeconds += times.Host;
+                bareSeconds += times.Bare;
+                stillSeconds += times.Still;
             }
-            ratios.Sort();
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"RATIO {run.Name} {ratios[ratios.Count / 2]:0.00}"));
+            Report(output, run.Name, Spread.Of(ratios));
+            // Dragging, the bare world's pointer also stands still: the floor without the pointer's own
+            // moves in the broad phase, which the host pays as well.
+            if (run.Drag) Report(output, run.Name + "-still", Spread.Of(stillRatios));
             var frames = (double)Blocks * run.Frames;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"# {run.Name}: host {hostSeconds / frames * 1e6:0.0} us a frame, bare {bareSeconds / frames * 1e6:0.0} us; at the end {Shape(engine)}"));
+                $"# {run.Name}: host {hostSeconds / frames * 1e6:0.0} us a frame, bare {bareSeconds / frames * 1e6:0.0} us{(run.Drag ? $", bare with the pointer still {stillSeconds / frames * 1e6:0.0} us" : "")}; at the end {Shape(engine)}"));
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# {total.Elapsed.TotalSeconds:0} s, {Blocks} blocks a pair after {WarmUpBlocks} to warm up"));
         Directory.Delete(fieldFolder, recursive: true);
         return 0;
     }
 
-    /// <returns>seconds of the host's frames and of the bare world's</returns>
+    private static void Report(TextWriter output, string name, Spread ratios)
+        => output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"RATIO {name} {ratios.Median:0.00} ({ratios.Describe("0.00")})"));
+
     private static string Shape(Engine engine)
     {
         var bodies = engine.Scene!.Physics.Bodies;
         return $"{bodies.Count(b => b.Aether.Enabled)} of {bodies.Count} bodies enabled, pointer {(bodies.Any(b => b.Swept) ? "held" : "gone")}";
     }
 
-    private static (double Host, double Bare) Block(Engine engine, Case run)
+    /// <returns>seconds of the host's frames, of the bare world's, and of the bare world's with its pointer standing still</returns>
+    private static (double Host, double Bare, double Still) Block(Engine engine, Case run)
     {
         var pointer = default(PointerState);
         void Frame(bool down, Vector2 at)
@@ -99,6 +108,7 @@ internal static class Ratios
         else for (var i = 0; i < 30; i++) Frame(false, mainDot);
 
         var bare = new BareWorld(scene);
+        var still = new BareWorld(scene);
         var bodies = scene.Physics.Bodies.ToList();
         var poses = bodies.Select(b => (b.Aether.Position, b.Aether.Rotation)).ToArray();
         var moves = new List<BareWorld.Move>[run.Frames];
@@ -112,10 +122,16 @@ internal static class Ratios
             moves[i] = MovedByCode(bodies, poses);
         }
 
+        var stillMoves = moves.Select(frame => frame.Where(move => move.Body != still.PointerBody).ToList()).ToArray();
+        return (host / (double)Stopwatch.Frequency, Time(bare, moves), Time(still, stillMoves));
+    }
+
+    private static double Time(BareWorld world, List<BareWorld.Move>[] moves)
+    {
         GC.Collect();
-        var bareStart = Stopwatch.GetTimestamp();
-        for (var i = 0; i < run.Frames; i++) bare.Frame(FrameTime, moves[i]);
-        return (host / (double)Stopwatch.Frequency, Stopwatch.GetElapsedTime(bareStart).TotalSeconds);
+        var start = Stopwatch.GetTimestamp();
+        foreach (var frame in moves) world.Frame(FrameTime, frame);
+        return Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
     /// <summary>The bodies other than those the physics engine moves itself whose pose changed in the frame.</summary>

@@ -16,7 +16,8 @@ public sealed record EngineSetup(
     Func<Engine, IAppServices>? App = null,
     TextWriter? LogEcho = null,
     TextWriter? FaultEcho = null,
-    IReadOnlyList<string>? PressTargets = null);
+    IReadOnlyList<string>? PressTargets = null,
+    IReadOnlyList<string>? DotKinds = null);
 
 /// <summary>
 /// The host: it owns the loaded scene and runs the frame loop, one frame per <see cref="Frame"/>:
@@ -38,6 +39,7 @@ public sealed class Engine
     {
         Catalog = setup.Catalog;
         PressTargets = setup.PressTargets ?? [];
+        DotKinds = setup.DotKinds;
         Log = new LogBook(setup.LogEcho);
         Faults = new LogBook(setup.FaultEcho);
         Registry = new ComponentRegistry(setup.GameAssemblies);
@@ -53,6 +55,9 @@ public sealed class Engine
 
     /// <summary>The objects the game finds under a press by name: a scene may put no on-screen control over them.</summary>
     public IReadOnlyList<string> PressTargets { get; }
+
+    /// <summary>The names a circle look may give as its "dot": the game's kinds of dot. Null: any name.</summary>
+    public IReadOnlyList<string>? DotKinds { get; }
     public ComponentRegistry Registry { get; }
     public StateBlocks State { get; }
 
@@ -87,6 +92,9 @@ public sealed class Engine
     /// <summary>Milliseconds the last scene load took (file, objects, creation and start steps).</summary>
     public double LastLoadMilliseconds { get; private set; }
 
+    /// <summary>Whether a scene load has been asked for, to come at the start of the next frame.</summary>
+    public bool LoadRequested => requestedScene is not null;
+
     /// <summary>Asks for a scene to replace the current one at the start of the next frame; the last
     /// request of a frame wins. A name the catalog does not hold is refused.</summary>
     public void RequestLoad(string name)
@@ -114,6 +122,7 @@ public sealed class Engine
             RunPhysics(scene, frameTime);
             RunFrameSteps(scene);
             scene.Routines.Resume(frameTime);
+            SweepDeparted(scene);
             scene.RemoveDestroyed();
         }
         Log.EndFrame(FrameNumber);
@@ -235,6 +244,9 @@ public sealed class Engine
             Guard(component, "start", static c => c.OnStart());
         }
         loaded.StartLoadedObjects();
+        Cues.TopUp();
+        Log.TopUp();
+        Faults.TopUp();
         LastLoadMilliseconds = clock.Elapsed.TotalMilliseconds;
     }
 
@@ -283,17 +295,46 @@ public sealed class Engine
     /// Hands each contact to the components of both objects. Both are told, even when the first one's
     /// rule destroys its own object: that object goes only at the end of the frame.
     /// </summary>
-    private void DeliverContacts(IReadOnlyList<(GameObject A, GameObject B)> begun)
+    private void DeliverContacts(IReadOnlyList<ContactBegin> begun)
     {
         for (var i = 0; i < begun.Count; i++)
         {
-            var (a, b) = begun[i];
+            var (a, b, partA, partB) = begun[i];
             if (a.IsDestroyed || b.IsDestroyed || a.PhysicsBody is not { } bodyA || b.PhysicsBody is not { } bodyB) continue;
             var aSees = new Contact(b, bodyB.Bounds());
             var bSees = new Contact(a, bodyA.Bounds());
-            Deliver(a, aSees);
-            Deliver(b, bSees);
+            Deliver(a, partA, aSees);
+            Deliver(b, partB, bSees);
         }
+    }
+
+    /// <summary>
+    /// The pointer lifted in the frame it moved is destroyed where the finger left it: what it met on
+    /// that last stretch is told now, before it goes, to the objects it met (it hears nothing itself,
+    /// being gone). An object destroyed by an earlier of these contacts hears no later one.
+    /// </summary>
+    private void SweepDeparted(Scene scene)
+    {
+        // A contact rule may destroy another swept body, whose last stretch is swept in turn.
+        while (scene.Physics.HasDeparted)
+        {
+            scene.Physics.SweepDeparted();
+            var begun = scene.Physics.Begun;
+            for (var i = 0; i < begun.Count; i++)
+            {
+                var (departed, met, _, metPart) = begun[i];
+                if (met.IsDestroyed || departed.PhysicsBody is not { } body) continue;
+                Deliver(met, metPart, new Contact(departed, body.Bounds()));
+            }
+        }
+    }
+
+    /// <summary>Tells a body's object, and the object within it whose collider touched when that is
+    /// another one: a dot inside an arm's body hears the pointer it meets.</summary>
+    private void Deliver(GameObject to, GameObject part, in Contact contact)
+    {
+        Deliver(to, contact);
+        if (part != to && !part.IsDestroyed) Deliver(part, contact);
     }
 
     private void Deliver(GameObject to, in Contact contact)

@@ -78,7 +78,7 @@ public sealed record LevelMap(
             var dot = new Dot(item.Path, Flat(item.Position), collider.Radius * MathF.Max(item.Scale.X, item.Scale.Y));
             if (item.GetComponent<playerdel>() is not null) counters.Add(dot);
             else if (item.GetComponent<playerdont>() is not null || item.GetComponent<playerdont1>() is not null) hazards.Add(HazardOf(item, dot));
-            else if (item.Look?.Dot != DotLook.Trap && scene.Find(item.Path + "/Label")?.Text?.Text is { } label && int.TryParse(label, out var value))
+            else if (item.Look?.Dot != DotKinds.Trap && scene.Find(item.Path + "/Label")?.Text?.Text is { } label && int.TryParse(label, out var value))
                 numbered.Add(new NumberedDot(dot, value));
             else if (item.Tag != "Playeris") others.Add(dot);
         }

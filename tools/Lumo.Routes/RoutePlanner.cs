@@ -24,7 +24,7 @@ public sealed class RoutePlanner
     public const float Margin = 0.06f;
 
     /// <summary>The play area between the heads-up display and the hint, in world units.</summary>
-    private const float Left = -8.89f, Right = 8.89f, Bottom = -3.86f, Top = 3.61f;
+    private const float Left = -8.89f, Right = 8.89f, Bottom = -3.69f, Top = 3.49f;
 
     private readonly LevelMap map;
     private readonly Dot? end;

@@ -14,6 +14,10 @@ internal sealed class ScreenAdverts(Func<int> frame) : RecordingAdverts(frame)
 {
     public static readonly ScreenBox CloseBox = new(1780f, 20f, 120f, 120f);
 
+    /// <summary>Where the banners stand, once asked for: strips 96 pixels high across the top and the bottom.</summary>
+    public static readonly ScreenBox TopBanner = new(0f, 0f, Camera.ScreenWidth, 96f);
+    public static readonly ScreenBox BottomBanner = new(0f, Camera.ScreenHeight - 96f, Camera.ScreenWidth, 96f);
+
     private PointerState game;
     private bool holdBlocked;
     private bool closePressed;

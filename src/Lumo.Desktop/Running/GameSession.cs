@@ -34,7 +34,7 @@ internal sealed class GameSession
             app,
             LogEcho: Console.Out,
             FaultEcho: Console.Error,
-            PressTargets: LumoGame.PressTargets));
+            PressTargets: LumoGame.PressTargets, DotKinds: DotKinds.All));
         Engine.State.Reset();
         Engine.RequestLoad(options.Scene);
     }

@@ -61,7 +61,7 @@ internal static class SceneFileCheck
     {
         if (engines.TryGetValue(folder, out var engine)) return engine;
         var catalog = new SceneCatalog(SceneCatalog.DefaultFolder, folder);
-        engine = new Engine(new EngineSetup(catalog, [LumoGame.Classes], scratch, PressTargets: LumoGame.PressTargets));
+        engine = new Engine(new EngineSetup(catalog, [LumoGame.Classes], scratch, PressTargets: LumoGame.PressTargets, DotKinds: DotKinds.All));
         engines[folder] = engine;
         return engine;
     }

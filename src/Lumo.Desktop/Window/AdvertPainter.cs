@@ -11,19 +11,17 @@ namespace Lumo.Desktop.Window;
 /// </summary>
 internal sealed class AdvertPainter(TextPainter text)
 {
-    private const float BannerHeight = 96f;
-
     public void Draw(ScreenAdverts adverts, Vector2 pointer, float pixels)
     {
-        if (adverts.BannerTop) DrawBanner(0f, "Advert banner (top)", pixels);
-        if (adverts.BannerBottom) DrawBanner(Camera.ScreenHeight - BannerHeight, "Advert banner (bottom)", pixels);
+        if (adverts.BannerTop) DrawBanner(ScreenAdverts.TopBanner, "Advert banner (top)", pixels);
+        if (adverts.BannerBottom) DrawBanner(ScreenAdverts.BottomBanner, "Advert banner (bottom)", pixels);
         if (adverts.FullScreenUp) DrawFullScreen(adverts, pointer, pixels);
     }
 
-    private void DrawBanner(float top, string label, float pixels)
+    private void DrawBanner(ScreenBox strip, string label, float pixels)
     {
-        Raylib.DrawRectangleRec(new Rectangle(0f, top * pixels, Camera.ScreenWidth * pixels, BannerHeight * pixels), Paint.Banner);
-        text.Draw(label, new Vector2(Camera.ScreenWidth / 2f, top + BannerHeight / 2f) * pixels, 40f * pixels, TextAlign.Centre, Paint.BannerInk);
+        Raylib.DrawRectangleRec(new Rectangle(strip.X * pixels, strip.Y * pixels, strip.Width * pixels, strip.Height * pixels), Paint.Banner);
+        text.Draw(label, strip.Centre * pixels, 40f * pixels, TextAlign.Centre, Paint.BannerInk);
     }
 
     private void DrawFullScreen(ScreenAdverts adverts, Vector2 pointer, float pixels)

@@ -1,3 +1,4 @@
+using Lumo.Game;
 using Lumo.Host;
 
 namespace Lumo.Desktop.Window;
@@ -8,5 +9,5 @@ namespace Lumo.Desktop.Window;
 /// </summary>
 internal static class Decorations
 {
-    public static bool Is(GameObject item) => item.Look?.Dot == DotLook.Decoration;
+    public static bool Is(GameObject item) => item.Look?.Dot == DotKinds.Decoration;
 }

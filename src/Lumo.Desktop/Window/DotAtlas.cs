@@ -32,7 +32,7 @@ internal sealed class DotAtlas(Canvas canvas) : IDisposable
 
     /// <summary>A figure as the picture keeps it: colours packed, sizes in quarter pixels (so that looking
     /// one up neither boxes a colour nor tells apart sizes no eye can).</summary>
-    private readonly record struct Figure(DotLook Dot, uint Fill, uint Outline, int Radius, int Edge)
+    private readonly record struct Figure(string? Dot, uint Fill, uint Outline, int Radius, int Edge)
     {
         public static uint Pack(Color c) => (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
 
@@ -46,7 +46,7 @@ internal sealed class DotAtlas(Canvas canvas) : IDisposable
     private bool premultiplied;
 
     /// <summary>Draws a dot's figure centred at a canvas point, faded by <paramref name="fade"/>.</summary>
-    public void Draw(DotLook dot, Vector2 centre, float radius, Color fill, Color outline, float edge, float fade)
+    public void Draw(string? dot, Vector2 centre, float radius, Color fill, Color outline, float edge, float fade)
     {
         // Sizes in quarter pixels: a figure is painted once for each size a dot is drawn at.
         var figure = new Figure(dot, Figure.Pack(fill), Figure.Pack(outline), (int)MathF.Round(radius * 4f), (int)MathF.Round(edge * 4f));

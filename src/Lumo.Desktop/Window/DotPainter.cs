@@ -1,5 +1,5 @@
 using System.Numerics;
-using Lumo.Host;
+using Lumo.Game;
 using Raylib_cs;
 
 namespace Lumo.Desktop.Window;
@@ -9,26 +9,35 @@ namespace Lumo.Desktop.Window;
 /// colour-blind players, not by colour alone. Every figure lies inside the circle of its radius, which
 /// is the dot's collider: what is drawn is never larger than what can be touched. Each figure is drawn
 /// by one method from its centre, radius, colours and edge width alone, so that it can also be drawn
-/// once into a picture and reused.
+/// once into a picture and reused. The figures go by the game's names of its kinds of dot
+/// (<see cref="DotKinds"/>); a circle that names none is drawn plain.
 /// </summary>
 internal static class DotPainter
 {
-    public static void Draw(DotLook dot, Vector2 centre, float radius, Color fill, Color outline, float edge)
+    private delegate void Figure(Vector2 centre, float radius, Color fill, Color outline, float edge);
+
+    private static readonly Dictionary<string, Figure> Figures = new(StringComparer.Ordinal)
     {
-        switch (dot)
-        {
-            case DotLook.Main: MainDot(centre, radius, fill, outline, edge); break;
-            case DotLook.Counter: Counter(centre, radius, fill, outline, edge); break;
-            case DotLook.Step: Step(centre, radius, fill, outline, edge); break;
-            case DotLook.Goal: Goal(centre, radius, fill, outline, edge); break;
-            case DotLook.Window: Window(centre, radius, fill, outline, edge); break;
-            case DotLook.X: Cross(centre, radius, fill, outline, edge); break;
-            case DotLook.Trap: Trap(centre, radius, fill, outline, edge); break;
-            case DotLook.Hub: Hub(centre, radius, fill, outline, edge); break;
-            case DotLook.Wanderer: Wanderer(centre, radius, fill, outline, edge); break;
-            case DotLook.Decoration: Decoration(centre, radius, fill); break;
-            default: Plain(centre, radius, fill, outline, edge); break;
-        }
+        [DotKinds.Plain] = Plain,
+        [DotKinds.Main] = MainDot,
+        [DotKinds.Counter] = Counter,
+        [DotKinds.Step] = Step,
+        [DotKinds.Goal] = Goal,
+        [DotKinds.Window] = Window,
+        [DotKinds.X] = Cross,
+        [DotKinds.Trap] = Trap,
+        [DotKinds.Hub] = Hub,
+        [DotKinds.Wanderer] = Wanderer,
+        [DotKinds.Decoration] = Decoration,
+    };
+
+    /// <summary>The kinds of dot that have a figure of their own.</summary>
+    public static IEnumerable<string> Painted => Figures.Keys;
+
+    public static void Draw(string? dot, Vector2 centre, float radius, Color fill, Color outline, float edge)
+    {
+        if (dot is null || !Figures.TryGetValue(dot, out var figure)) figure = Plain;
+        figure(centre, radius, fill, outline, edge);
     }
 
     /// <summary>A disc with a faint halo and a lit crown, for what is no dot of the rules (the pointer, pictures).</summary>
@@ -133,7 +142,7 @@ internal static class DotPainter
     }
 
     /// <summary>A decoration: a faded disc with no edge, which nothing in the level reads.</summary>
-    private static void Decoration(Vector2 centre, float radius, Color fill)
+    private static void Decoration(Vector2 centre, float radius, Color fill, Color outline, float edge)
         => Shapes.Disc(centre, radius, Paint.WithAlpha(fill, (byte)(fill.A * 0.3f)));
 
     private static void Disc(Vector2 centre, float radius, Color fill, Color outline, float edge)

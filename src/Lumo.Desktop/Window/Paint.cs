@@ -12,7 +12,7 @@ internal static class Paint
     public static readonly Color PlaceholderMark = new(200, 60, 90, 255);
 
     // The advert stand-ins: a pale banner; a dark curtain whose white close box turns amber under the pointer.
-    public static readonly Color Banner = new(232, 236, 242, 235);
+    public static readonly Color Banner = new(232, 236, 242, 255);
     public static readonly Color BannerInk = new(60, 66, 80, 255);
     public static readonly Color Curtain = new(18, 20, 28, 255);
     public static readonly Color Card = new(46, 52, 70, 255);

@@ -25,10 +25,10 @@ public abstract class CountedLevel : Component
     public virtual Type? Goal => null;
 
     /// <summary>The count of the level a scene plays, if it has a controller.</summary>
-    public static int? CountIn(Scene scene) => scene.ComponentsOf<CountedLevel>().FirstOrDefault()?.Count;
+    public static int? CountIn(Scene scene) => scene.FirstComponentOf<CountedLevel>()?.Count;
 
     /// <summary>The text that shows the count of the level a scene plays, if it has a controller.</summary>
-    public static TextElement? CounterTextIn(Scene scene) => scene.ComponentsOf<CountedLevel>().FirstOrDefault()?.CounterText;
+    public static TextElement? CounterTextIn(Scene scene) => scene.FirstComponentOf<CountedLevel>()?.CounterText;
 }
 
 /// <summary>

@@ -41,6 +41,10 @@ public sealed class PanelStack : Component
 
     private const int Slots = 5;
     private const float Nudge = 0.25f;
+
+    // The slots in front-first order: 1 and 2 hold what fits lives left, 3 and 4 what fits none.
+    private static readonly int[] FitsLives = [0, 1, 2, 3, 4];
+    private static readonly int[] FitsNone = [0, 3, 4, 1, 2];
     private readonly GameObject?[] panels = new GameObject?[Slots];
     private readonly Vector3[] homes = new Vector3[Slots];
     private readonly int[] order = new int[Slots];
@@ -149,10 +153,7 @@ public sealed class PanelStack : Component
     private int Order(int shown, bool livesLeft)
     {
         var count = 0;
-        // Slots 1 and 2 hold what fits lives left, 3 and 4 what fits none.
-        ReadOnlySpan<int> fitsLives = [0, 1, 2, 3, 4];
-        ReadOnlySpan<int> fitsNone = [0, 3, 4, 1, 2];
-        foreach (var slot in livesLeft ? fitsLives : fitsNone)
+        foreach (var slot in livesLeft ? FitsLives : FitsNone)
             if ((shown & (1 << slot)) != 0) order[count++] = slot;
         return count;
     }

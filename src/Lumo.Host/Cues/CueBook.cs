@@ -17,9 +17,19 @@ public sealed class CueBook
 
     public const int MaxEntries = 1000;
 
-    private readonly List<Cue> raised = new();
-    private readonly List<CueEntry> entries = new();
-    private readonly List<CueEntry> running = new();
+    /// <summary>Cues a frame raises before the list of the frame's cues has to grow.</summary>
+    private const int FrameCues = 64;
+
+    private readonly List<Cue> raised = new(FrameCues);
+    private readonly List<CueEntry> entries = new(MaxEntries);
+    private readonly List<CueEntry> running = new(MaxEntries);
+
+    /// <summary>New runs of cues a level starts before its frames make entries of their own.</summary>
+    private const int SpareEntries = 128;
+
+    private readonly Spares<CueEntry> spares = new(SpareEntries, static () => new CueEntry());
+
+    public CueBook() => TopUp();
 
     /// <summary>The cues of the frame last run.</summary>
     public ReadOnlySpan<Cue> Raised => CollectionsMarshal.AsSpan(raised);
@@ -46,10 +56,14 @@ public sealed class CueBook
             entries.RemoveAt(0);
             Dropped++;
         }
-        var started = new CueEntry(cue.Frame, cue.Kind, cue.Path, cue.Position, cue.Count);
+        var started = spares.Take();
+        started.Begin(cue);
         entries.Add(started);
         running.Add(started);
     }
+
+    /// <summary>A scene was loaded: the entries its frames will start are made now.</summary>
+    internal void TopUp() => spares.TopUp();
 
     /// <summary>Frame <paramref name="frame"/> begins: the last frame's cues have been read, and runs that can no longer grow end.</summary>
     internal void BeginFrame(int frame)

@@ -4,11 +4,24 @@ namespace Lumo.Host;
 /// A line and its run of repeats. <see cref="Frame"/> is the run's first frame; writes of the line
 /// that follow within <see cref="LogBook.RunGapFrames"/> frames count on it rather than standing apart.
 /// </summary>
-public sealed record LogEntry(string Line, int Frame)
+public sealed class LogEntry
 {
+    internal LogEntry() { }
+
+    public string Line { get; private set; } = "";
+    public int Frame { get; private set; }
+
     /// <summary>How many times the line was written in its run of repeats.</summary>
-    public int Repeat { get; internal set; } = 1;
-    internal int LastFrame { get; set; } = Frame;
+    public int Repeat { get; internal set; }
+    internal int LastFrame { get; set; }
+
+    /// <summary>The entry starts the run of a line.</summary>
+    internal void Begin(string line, int frame)
+    {
+        (Line, Frame, Repeat, LastFrame) = (line, frame, 1, frame);
+    }
+
+    public override string ToString() => $"{Line} at frame {Frame} (x{Repeat})";
 }
 
 /// <summary>
@@ -29,11 +42,19 @@ public sealed class LogBook
     /// <summary>A long session of restarts writes hundreds of thousands of entries; the last ten thousand tell what happened.</summary>
     public const int MaxEntries = 10_000;
 
-    private readonly List<LogEntry> entries = new();
-    private readonly List<LogEntry> running = new();
+    /// <summary>New lines a level writes before its frames make entries of their own.</summary>
+    private const int SpareEntries = 64;
+
+    private readonly List<LogEntry> entries = new(SpareEntries);
+    private readonly List<LogEntry> running = new(SpareEntries);
+    private readonly Spares<LogEntry> spares = new(SpareEntries, static () => new LogEntry());
     private readonly TextWriter? echo;
 
-    public LogBook(TextWriter? echo) => this.echo = echo;
+    public LogBook(TextWriter? echo)
+    {
+        this.echo = echo;
+        TopUp();
+    }
 
     public IReadOnlyList<LogEntry> Entries => entries;
 
@@ -49,7 +70,8 @@ public sealed class LogBook
             entry.LastFrame = frame;
             return;
         }
-        var started = new LogEntry(line, frame);
+        var started = spares.Take();
+        started.Begin(line, frame);
         if (entries.Count == MaxEntries)
         {
             // A dropped entry still running keeps counting and is printed when its run ends.
@@ -59,6 +81,9 @@ public sealed class LogBook
         entries.Add(started);
         running.Add(started);
     }
+
+    /// <summary>A scene was loaded: the entries its frames will start are made now.</summary>
+    internal void TopUp() => spares.TopUp();
 
     /// <summary>Prints every run that can no longer grow.</summary>
     public void EndFrame(int frame)

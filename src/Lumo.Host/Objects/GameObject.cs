@@ -14,6 +14,7 @@ public sealed class GameObject
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private bool shownInHierarchy = true;
+    private string? path;
 
     // The world transform, worked out when first read after a change of this object or a parent:
     // the physics world, picks and drawing read it many times a frame, and a turning guard's arm
@@ -80,10 +81,15 @@ public sealed class GameObject
     /// <summary>The body this object's collider is a part of (its own or an ancestor's), if it has a collider.</summary>
     internal PhysicsBody? ColliderBody { get; set; }
 
-    /// <summary>Position changed by code since the physics world last saw it.</summary>
+    /// <summary>The collider this object declares, on <see cref="ColliderBody"/>.</summary>
+    internal Collider? PhysicsCollider { get; set; }
+
+    /// <summary>Position changed by code (or by the body of an object above it) since the physics world last saw it.</summary>
     internal bool MovedByCode { get; set; }
 
-    public string Path => Parent is null ? Name : Parent.Path + "/" + Name;
+    /// <summary>The names from the top-most parent down, "/" between: made once, since a cue raised
+    /// in a frame carries it, and made again only when the object is put under a parent.</summary>
+    public string Path => path ??= Parent is null ? Name : Parent.Path + "/" + Name;
 
     public void SetActive(bool active)
     {
@@ -118,7 +124,7 @@ public sealed class GameObject
         set
         {
             localScale = value;
-            MarkStale();
+            MarkScaled();
         }
     }
 
@@ -220,6 +226,7 @@ public sealed class GameObject
     internal void AddChild(GameObject child)
     {
         child.Parent = this;
+        child.ForgetPath();
         children.Add(child);
         child.MarkStale();
         child.RefreshShown();
@@ -262,14 +269,46 @@ public sealed class GameObject
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angleDegrees * (MathF.PI / 180f));
         localRotation = Parent is null ? turn : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * turn);
         MarkStale();
+        foreach (var child in children) child.MarkCarried();
     }
 
-    private void MarkMoved()
+    private void MarkMoved() => MarkMoved(PhysicsBody is null ? null : this);
+
+    /// <param name="carrier">the nearest object from the one code moved down to this one that owns a
+    /// body: colliders of that body move with it, those of a body above it move within their body</param>
+    private void MarkMoved(GameObject? carrier)
     {
         MovedByCode = true;
         worldStale = angleStale = true;
+        if (ColliderBody is { } body && body.Owner != this && body.Owner != carrier) Scene.Physics.Reshaped(this);
         Scene.Physics.Changed(this);
-        foreach (var child in children) child.MarkMoved();
+        foreach (var child in children) child.MarkMoved(child.PhysicsBody is null ? carrier : child);
+    }
+
+    /// <summary>A scale changes the size of every collider at or below the object, and where the
+    /// colliders of a body sit within it.</summary>
+    private void MarkScaled()
+    {
+        worldStale = angleStale = true;
+        Scene.Physics.Reshaped(this);
+        foreach (var child in children) child.MarkScaled();
+    }
+
+    /// <summary>The physics world moved a body above this object: a body of its own goes along.</summary>
+    private void MarkCarried()
+    {
+        if (PhysicsBody is not null)
+        {
+            MovedByCode = true;
+            Scene.Physics.Changed(this);
+        }
+        foreach (var child in children) child.MarkCarried();
+    }
+
+    private void ForgetPath()
+    {
+        path = null;
+        foreach (var child in children) child.ForgetPath();
     }
 
     private void MarkStale()

@@ -5,12 +5,6 @@ namespace Lumo.Host;
 public enum LookKind { Circle, Box, Panel, Text, Image, Line, Button }
 
 /// <summary>
-/// The figure a circle look is drawn as, one per kind of dot, so that each kind reads by its shape as
-/// well as by its colour. <see cref="Plain"/> is a bare disc, for whatever is no dot of the rules.
-/// </summary>
-public enum DotLook { Plain, Main, Counter, Step, Goal, Window, X, Trap, Hub, Wanderer, Decoration }
-
-/// <summary>
 /// What a button says about itself before it is read: <see cref="Go"/> leads on, <see cref="Plain"/>
 /// costs nothing (a way back, a free restart), <see cref="Costly"/> spends a life.
 /// </summary>
@@ -24,8 +18,9 @@ public sealed record Look(LookKind Kind, Rgba Color)
     public Rgba Outline { get; init; } = Rgba.Transparent;
     public string? Image { get; init; }
 
-    /// <summary>A circle's figure.</summary>
-    public DotLook Dot { get; init; }
+    /// <summary>A circle's figure: the name of a kind of dot, which the game gives and the window draws;
+    /// the host reads nothing into it. Null where the scene names none.</summary>
+    public string? Dot { get; init; }
 
     /// <summary>A button's tone; its colours are the window's, the same for every button of a tone.</summary>
     public ButtonTone Tone { get; init; }

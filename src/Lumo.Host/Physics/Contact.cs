@@ -29,3 +29,9 @@ public readonly struct Contact
     /// <summary>The other object's colliders in world space, as the scene sizes them.</summary>
     public Bounds2 OtherBounds { get; }
 }
+
+/// <summary>
+/// A contact that began between the bodies of <see cref="A"/> and <see cref="B"/>, with the objects whose
+/// colliders touched: the body's own object, or an object within it whose collider is a part of that body.
+/// </summary>
+internal readonly record struct ContactBegin(GameObject A, GameObject B, GameObject PartA, GameObject PartB);

@@ -34,16 +34,41 @@ internal sealed class PathSweeper
     public void Forget(PhysicsBody body) => paths.Remove(body);
 
     /// <summary>Notes where the body stands in this frame, so that the next step tests the whole path.</summary>
-    public void Note(PhysicsBody body) => paths[body].Add(Collider.ToVector(body.Owner.Position));
+    public void Note(PhysicsBody body)
+    {
+        var path = paths[body];
+        if (path.Departed) return;
+        path.Add(Collider.ToVector(body.Owner.Position));
+        if (body.Owner.Stage == Stage.Started) path.Joined = true;
+    }
+
+    /// <summary>
+    /// The body's object was destroyed where it stands now (the pointer lifted, in the frame it got
+    /// there): its path ends here, and its last stretch waits for <see cref="SweepDeparted"/>.
+    /// </summary>
+    /// <returns>whether this is news: a body departs once</returns>
+    public bool Depart(PhysicsBody body)
+    {
+        var path = paths[body];
+        if (path.Departed) return false;
+        path.Add(Collider.ToVector(body.Owner.Position));
+        path.Departed = true;
+        // Only what was in play when it went sweeps its way there: a copy that never joined, or a
+        // hidden body, touched nothing on it.
+        path.SweepsLastStretch = path.Joined && body.Owner.ActiveInHierarchy && body.Colliders.Count > 0;
+        return true;
+    }
 
     /// <summary>
     /// Tests the path the body was moved along since the previous step, through every position it
     /// stood at in a frame, in order. What it already touched at the end of that step begins no
     /// contact again; each pair begins at most once in a step.
     /// </summary>
-    public void Sweep(PhysicsBody body, List<(GameObject A, GameObject B)> begun, HashSet<long> begunThisStep)
+    public void Sweep(PhysicsBody body, List<ContactBegin> begun, HashSet<long> begunThisStep)
     {
         var path = paths[body];
+        // A departed body's last stretch is swept once, at the end of the frame it went in.
+        if (path.Departed) return;
         var end = Collider.ToVector(body.Owner.Position);
         path.Add(end);
         // A copy waiting to join sweeps nothing yet: its path starts where it stands when it joins.
@@ -53,6 +78,26 @@ internal sealed class PathSweeper
             path.Touching.Clear();
             return;
         }
+        SweepPath(body, path, begun, begunThisStep);
+        path.Restart(end);
+    }
+
+    /// <summary>
+    /// The last stretch of a departed body: from where the previous step left it, through every
+    /// position it stood at in a frame since, to where it was when it went, so that what it met on
+    /// the way counts as it would have had the body stayed for one more step.
+    /// </summary>
+    public void SweepDeparted(PhysicsBody body, List<ContactBegin> begun, HashSet<long> begunThisStep)
+    {
+        var path = paths[body];
+        if (!path.SweepsLastStretch) return;
+        path.SweepsLastStretch = false;
+        SweepPath(body, path, begun, begunThisStep);
+    }
+
+    private void SweepPath(PhysicsBody body, SweptPath path, List<ContactBegin> begun, HashSet<long> begunThisStep)
+    {
+        var end = path.Points[^1];
         var radius = SweepRadius(body.Colliders[0]);
         hits.Clear();
         var points = path.Points;
@@ -67,7 +112,7 @@ internal sealed class PathSweeper
             {
                 if (!Touchable(body, other)) continue;
                 if (SweepGeometry.FirstTouch(from, to - from, radius, other) is { } t)
-                    hits.Add(new SweepHit(segment, t, other.Body.Owner));
+                    hits.Add(new SweepHit(segment, t, other));
             }
         }
         SortByPath(CollectionsMarshal.AsSpan(hits));
@@ -75,20 +120,23 @@ internal sealed class PathSweeper
         var owner = body.Owner;
         foreach (var hit in hits)
         {
-            var key = PhysicsWorld.PairKey(owner, hit.Other);
+            var other = hit.Other.Body.Owner;
+            var key = PhysicsWorld.PairKey(owner, other);
             if (path.Touching.Contains(key) || !begunThisStep.Add(key)) continue;
-            begun.Add((owner, hit.Other));
+            begun.Add(new ContactBegin(owner, other, owner, hit.Other.Source));
         }
 
         path.Touching.Clear();
         foreach (var other in candidates)
             if (Touchable(body, other) && SweepGeometry.FirstTouch(end, Vector2.Zero, radius, other) is not null)
                 path.Touching.Add(PhysicsWorld.PairKey(owner, other.Body.Owner));
-        path.Restart(end);
     }
 
+    /// <summary>Whether the collider's own object takes part now (a body hidden or destroyed is out of the
+    /// physics world's tree, so never a candidate): a departed body's last stretch is swept at the end
+    /// of a frame, before the next step would bring the colliders' flags up to date.</summary>
     private static bool Touchable(PhysicsBody swept, Collider other)
-        => other.Body != swept && !other.Body.Swept && other.Shown && other.Body.Aether.Enabled;
+        => other.Body != swept && !other.Body.Swept && other.Source.InContacts;
 
     private void CollectCandidates(List<Vector2> points, float radius)
     {
@@ -108,7 +156,7 @@ internal sealed class PathSweeper
     private static float SweepRadius(Collider collider)
         => collider.Shape.Kind == ColliderKind.Circle ? collider.Radius : MathF.Max(collider.HalfSize.X, collider.HalfSize.Y);
 
-    private readonly record struct SweepHit(int Segment, float At, GameObject Other);
+    private readonly record struct SweepHit(int Segment, float At, Collider Other);
 
     /// <summary>In the order the path met them. An insertion sort: a step meets a handful of dots at
     /// most, where it is as quick as any, and it is stable, so dots met at the same point of the path
@@ -137,6 +185,15 @@ internal sealed class PathSweeper
 
         public List<Vector2> Points { get; } = new();
         public HashSet<long> Touching { get; } = new();
+
+        /// <summary>Has stood in play in a frame (a copy joins the frame after the one that made it).</summary>
+        public bool Joined { get; set; }
+
+        /// <summary>Its object was destroyed: the path ends where it went.</summary>
+        public bool Departed { get; set; }
+
+        /// <summary>Departed in play, its last stretch not swept yet.</summary>
+        public bool SweepsLastStretch { get; set; }
 
         public void Add(Vector2 point)
         {

@@ -32,6 +32,10 @@ public sealed class PhysicsBody
     /// <summary>Waiting to be brought up to date before the next step.</summary>
     internal bool Queued { get; set; }
 
+    /// <summary>Code moved, turned or scaled a collider of it within it: that collider is fitted again
+    /// when the body is next brought up to date.</summary>
+    internal bool ShapesStale { get; set; }
+
     /// <summary>Read back after each step: the physics engine may move it, or it is held still.</summary>
     internal bool Moves => Frozen || (!Swept && Aether.BodyType != BodyType.Static);
 
@@ -98,37 +102,4 @@ public sealed class PhysicsBody
         for (var i = 1; i < Colliders.Count; i++) bounds = bounds.Union(Colliders[i].WorldBounds());
         return bounds;
     }
-}
-
-/// <summary>One collider of a body: the scene object that declares it and its shape in world units.</summary>
-internal sealed class Collider(GameObject source, PhysicsBody body, ColliderShape shape, Fixture fixture, Vector3 scale)
-{
-    public GameObject Source { get; } = source;
-    public PhysicsBody Body { get; } = body;
-    public ColliderShape Shape { get; } = shape;
-    public Fixture Fixture { get; } = fixture;
-
-    /// <summary>Radius (circles) in world units.</summary>
-    public float Radius { get; } = Scaling.Radius(shape.Radius, scale);
-
-    /// <summary>Half width and half height (boxes) in world units.</summary>
-    public Vector2 HalfSize { get; } = Scaling.Size(shape.Size, scale) * 0.5f;
-
-    public bool Shown { get; set; } = true;
-
-    public Vector2 Centre => ToVector(Source.Position);
-
-    public float Angle => Source.AngleZ * (MathF.PI / 180f);
-
-    public Bounds2 WorldBounds()
-    {
-        var centre = Centre;
-        if (Shape.Kind == ColliderKind.Circle) return new Bounds2(centre - new Vector2(Radius), centre + new Vector2(Radius));
-        var (sin, cos) = MathF.SinCos(Angle);
-        var extent = new Vector2(MathF.Abs(cos) * HalfSize.X + MathF.Abs(sin) * HalfSize.Y,
-                                 MathF.Abs(sin) * HalfSize.X + MathF.Abs(cos) * HalfSize.Y);
-        return new Bounds2(centre - extent, centre + extent);
-    }
-
-    public static Vector2 ToVector(Vector3 v) => new(v.X, v.Y);
 }

@@ -28,8 +28,10 @@ internal sealed class PhysicsWorld
     private int nextBodyOrder;
     private readonly PathSweeper sweeper;
     private readonly Dictionary<long, int> touchingColliderPairs = new();
-    private readonly List<(GameObject A, GameObject B)> begun = new();
+    private readonly List<ContactBegin> begun = new();
     private readonly HashSet<long> begunThisStep = new();
+    // Room made with the world: the pointer lifted in a frame departs without the list growing.
+    private readonly List<PhysicsBody> departed = new(4);
 
     private readonly QueryReportFixtureDelegate considerPick;
     private AetherVector pickPoint;
@@ -46,7 +48,7 @@ internal sealed class PhysicsWorld
     }
 
     /// <summary>Contact begins of the last step, in the order they were found.</summary>
-    public IReadOnlyList<(GameObject A, GameObject B)> Begun => begun;
+    public IReadOnlyList<ContactBegin> Begun => begun;
 
     public IReadOnlyList<PhysicsBody> Bodies => bodies;
 
@@ -59,8 +61,29 @@ internal sealed class PhysicsWorld
     public void Changed(GameObject item)
     {
         Version++;
-        if (item.PhysicsBody is { } own) Queue(own);
+        if (item.PhysicsBody is { } own)
+        {
+            Queue(own);
+            if (own.Swept && item.IsDestroyed && sweeper.Depart(own)) departed.Add(own);
+        }
         if (item.ColliderBody is { } part) Queue(part);
+    }
+
+    /// <summary>A swept body was destroyed during this frame and its last stretch is not swept yet.</summary>
+    public bool HasDeparted => departed.Count > 0;
+
+    /// <summary>
+    /// Sweeps the last stretch of every swept body destroyed during the frame (the pointer, lifted in
+    /// the frame it moved): afterwards <see cref="Begun"/> holds what each met on the way, the departed
+    /// body first in each pair. Bodies moved or shown during the frame are met where they are now.
+    /// </summary>
+    public void SweepDeparted()
+    {
+        begun.Clear();
+        begunThisStep.Clear();
+        BringUpToDateForQueries();
+        for (var i = 0; i < departed.Count; i++) sweeper.SweepDeparted(departed[i], begun, begunThisStep);
+        departed.Clear();
     }
 
     /// <summary>A body's kind or freezing changed: whether it is read back after each step follows it.</summary>
@@ -97,24 +120,26 @@ internal sealed class PhysicsWorld
 
     public void AddCollider(PhysicsBody body, GameObject source, ColliderShape shape, BodySettings? settings)
     {
-        var scale = source.Scale;
-        var local = body.Owner == source
-            ? Vector2.Zero
-            : Collider.ToVector(body.Owner.InverseTransformPoint(source.Position) * body.Owner.Scale);
-        var offset = new AetherVector(local.X, local.Y);
-        var size = Scaling.Size(shape.Size, scale);
-        var fixture = shape.Kind == ColliderKind.Circle
-            ? body.Aether.CreateCircle(Scaling.Radius(shape.Radius, scale), 1f, offset)
-            : body.Aether.CreateRectangle(size.X, size.Y, 1f, offset);
+        var collider = Collider.Create(source, body, shape);
+        var fixture = collider.Fixture;
         fixture.IsSensor = shape.Trigger;
         fixture.Restitution = settings?.Bounciness ?? 0f;
         fixture.Friction = settings?.Friction ?? 0f;
         if (body.Swept) SetCollides(fixture, false);
-        var collider = new Collider(source, body, shape, fixture, scale);
-        fixture.Tag = collider;
         body.Colliders.Add(collider);
         source.ColliderBody = body;
+        source.PhysicsCollider = collider;
         Queue(body);
+    }
+
+    /// <summary>Code moved, turned or scaled a collider's object within its body, or scaled something
+    /// above it: the collider is fitted again before the next step (and before a pick).</summary>
+    public void Reshaped(GameObject source)
+    {
+        if (source.PhysicsCollider is not { } collider) return;
+        collider.Stale = true;
+        collider.Body.ShapesStale = true;
+        Queue(collider.Body);
     }
 
     public void RemoveBody(PhysicsBody body)
@@ -132,6 +157,7 @@ internal sealed class PhysicsWorld
         {
             sweptBodies.Remove(body);
             sweeper.Forget(body);
+            departed.Remove(body);
         }
     }
 
@@ -157,7 +183,9 @@ internal sealed class PhysicsWorld
         changed.Clear();
         foreach (var body in moving) body.BeforeStep();
         world.Step(StepSeconds);
-        foreach (var body in moving) PullTransform(body);
+        // Bodies inside other bodies first: each takes its own move within the one it sits in, which
+        // then carries it along (parents' bodies were made before their children's).
+        for (var i = moving.Count - 1; i >= 0; i--) PullTransform(moving[i]);
         Version++;
         foreach (var body in sweptBodies) sweeper.Sweep(body, begun, begunThisStep);
     }
@@ -168,14 +196,8 @@ internal sealed class PhysicsWorld
         // Every component that asks in a frame asks of the same point: one pick serves them all
         // until something changes.
         if (lastPick == (point, within, Version)) return picked?.Body.Owner;
-        // An object shown or moved during this frame can be pressed in this frame, where it is now;
-        // in the order the bodies were made, as a step would bring them up to date.
-        SortByOrder(changed);
-        foreach (var body in changed)
-        {
-            SyncEnabled(body);
-            if (!body.Swept) SyncMoved(body);
-        }
+        // An object shown or moved during this frame can be pressed in this frame, where it is now.
+        BringUpToDateForQueries();
         lastPick = (point, within, Version);
         pickPoint = new AetherVector(point.X, point.Y);
         picked = null;
@@ -196,6 +218,18 @@ internal sealed class PhysicsWorld
         if (!fixture.TestPoint(ref pickPoint)) return true;
         if (picked is null || DrawOrder.Compare(collider.Source, picked.Source) > 0) picked = collider;
         return true;
+    }
+
+    /// <summary>Puts the bodies changed since the last step where their objects are, in the order the
+    /// bodies were made, as a step would; they stay queued for the step.</summary>
+    private void BringUpToDateForQueries()
+    {
+        SortByOrder(changed);
+        foreach (var body in changed)
+        {
+            SyncEnabled(body);
+            if (!body.Swept) SyncMoved(body);
+        }
     }
 
     private void Queue(PhysicsBody body)
@@ -222,14 +256,28 @@ internal sealed class PhysicsWorld
         SyncMoved(body);
     }
 
-    /// <summary>Puts the body where code moved its object.</summary>
+    /// <summary>Puts the body where code (or a body it sits in) moved its object, with its colliders
+    /// fitted again where code moved, turned or scaled them within it.</summary>
     private static void SyncMoved(PhysicsBody body)
     {
+        var reshaped = body.ShapesStale && Refit(body);
         var owner = body.Owner;
-        if (!owner.MovedByCode) return;
+        if (!owner.MovedByCode && !reshaped) return;
         owner.MovedByCode = false;
         var position = owner.Position;
+        // Setting the transform also puts the reshaped colliders' new bounds into the broad phase.
         body.Aether.SetTransform(new AetherVector(position.X, position.Y), owner.AngleZ * (MathF.PI / 180f));
+        if (reshaped && body.Aether.BodyType == BodyType.Dynamic) body.Aether.ResetMassData();
+    }
+
+    /// <returns>whether a collider's shape changed</returns>
+    private static bool Refit(PhysicsBody body)
+    {
+        body.ShapesStale = false;
+        var changed = false;
+        foreach (var collider in body.Colliders)
+            if (collider.Stale) changed |= collider.Fit();
+        return changed;
     }
 
     private static void SyncEnabled(PhysicsBody body)
@@ -276,13 +324,15 @@ internal sealed class PhysicsWorld
 
     private bool OnBeginContact(AetherContact contact)
     {
-        var a = ((Collider)contact.FixtureA.Tag).Body.Owner;
-        var b = ((Collider)contact.FixtureB.Tag).Body.Owner;
+        var partA = (Collider)contact.FixtureA.Tag;
+        var partB = (Collider)contact.FixtureB.Tag;
+        var a = partA.Body.Owner;
+        var b = partB.Body.Owner;
         if (a == b) return true;
         var key = PairKey(a, b);
         touchingColliderPairs.TryGetValue(key, out var count);
         touchingColliderPairs[key] = count + 1;
-        if (count == 0) begun.Add((a, b));
+        if (count == 0) begun.Add(new ContactBegin(a, b, partA.Source, partB.Source));
         return true;
     }
 

@@ -27,7 +27,8 @@ public readonly record struct AdvertRequest(int Frame, AdvertKind Kind);
 /// stand-in builds on it so that its dump shows the requests too.</summary>
 public class RecordingAdverts(Func<int> frame) : IAdverts
 {
-    private readonly List<AdvertRequest> requests = new();
+    // Room for a run's usual requests made up front: a request comes in a frame, which allocates nothing.
+    private readonly List<AdvertRequest> requests = new(64);
 
     public IReadOnlyList<AdvertRequest> Requests => requests;
 

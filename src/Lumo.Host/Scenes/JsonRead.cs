@@ -36,7 +36,19 @@ internal readonly struct JsonRead(SceneFaults faults, string objectPath, JsonObj
         return null;
     }
 
-    /// <summary>A set's members as scene files write them, worked out once: every dot's look reads one.</summary>
+    /// <summary>A name from a list the game gives (null: any name), as the list's own text, so that
+    /// whoever compares it with the game's name finds the same string.</summary>
+    public string? Name(JsonNode? node, string field, IReadOnlyList<string>? names)
+    {
+        if (String(node, field) is not { } name) return null;
+        if (names is null) return name;
+        foreach (var known in names)
+            if (name == known) return known;
+        Fault(field, $"\"{name}\" is not one of {string.Join(", ", names)}");
+        return null;
+    }
+
+    /// <summary>A set's members as scene files write them, worked out once: every look reads one.</summary>
     private static class ChoiceNames<TEnum> where TEnum : struct, Enum
     {
         public static readonly (string Written, TEnum Value)[] All =

@@ -36,6 +36,7 @@ internal static class ObjectBuilder
             if (checkedRoot is null) continue;
             BindFields(scratch, checkWork, byName);
             CheckColliderScales(checkWork, faults);
+            CheckSweptBodies(checkWork, faults);
             if (!byName.TryAdd(checkedRoot.Name, scene.NewTemplate(checkedRoot.Name, checkedRoot.Tag, new Template(definition))))
                 faults.Add(checkedRoot.Name, "name", "two templates have this name");
         }
@@ -47,6 +48,7 @@ internal static class ObjectBuilder
         BindControls(scene, work, faults);
         ControlLayout.Check(work, scene.Engine.PressTargets, faults);
         CheckColliderScales(work, faults);
+        CheckSweptBodies(work, faults);
         if (faults.Any) return;
         CreateBodies(scene, work);
         foreach (var (component, _, _) in work.Components) scene.AddRunning(component);
@@ -93,7 +95,7 @@ internal static class ObjectBuilder
         created.InitialiseTransform(position, rotation, scale, active);
         if (node["ignorePick"] is { } ignore) created.IgnoredByPick = read.Bool(ignore, "ignorePick") ?? false;
         if (node["modal"] is { } modal && read.Bool(modal, "modal") == true) scene.AddModal(created);
-        if (node["look"] is { } look) ObjectParts.ReadLook(created, look, read);
+        if (node["look"] is { } look) ObjectParts.ReadLook(created, look, read, scene.Engine.DotKinds);
         if (node["collider"] is { } collider) created.Collider = ObjectParts.ReadCollider(collider, read);
         if (node["body"] is { } body) created.Body = ObjectParts.ReadBody(body, read);
         if (node["control"] is { } control) created.Control = ObjectParts.ReadControl(control, read);
@@ -243,6 +245,24 @@ internal static class ObjectBuilder
             var (_, node, path) = work.Objects.Find(o => o.Object == owner);
             var whose = owner == target ? "its circle collider" : $"the circle collider of {target.Path}";
             new JsonRead(faults, path ?? owner.Path, node).Fault("scale", $"{whose} would have no size (radius {radius})");
+        }
+    }
+
+    /// <summary>
+    /// A swept body (the pointer) is swept as one circle about its own object: a box, or the collider of
+    /// an object below it joining its body, would touch where the sweep never looks, so neither is built.
+    /// </summary>
+    private static void CheckSweptBodies(Work work, SceneFaults faults)
+    {
+        foreach (var (target, node, path) in work.Objects)
+        {
+            if (target.Collider is not { } shape) continue;
+            var owner = target;
+            while (owner is not null && owner.Body is null) owner = owner.Parent;
+            if (owner?.Body is not { Swept: true }) continue;
+            var read = new JsonRead(faults, path, node);
+            if (owner != target) read.Fault("collider", $"it would join the swept body of {owner.Path}, which sweeps only a circle of its own object");
+            else if (shape.Kind != ColliderKind.Circle) read.Fault("collider", "a swept body sweeps a circle, and this collider is a box");
         }
     }
 

@@ -10,7 +10,7 @@ namespace Lumo.Host;
 /// </summary>
 internal static class ObjectParts
 {
-    public static void ReadLook(GameObject target, JsonNode node, JsonRead read)
+    public static void ReadLook(GameObject target, JsonNode node, JsonRead read, IReadOnlyList<string>? dotKinds)
     {
         if (node is not JsonObject look || look["kind"]?.GetValueKind() != JsonValueKind.String)
         {
@@ -25,7 +25,7 @@ internal static class ObjectParts
             case LookKind.Circle:
                 read.OnlyKnown(look, "look", "kind", "radius", "color", "outline", "dot");
                 var radius = look["radius"] is { } rn ? read.Float(rn, "look.radius") ?? 0.5f : 0.5f;
-                var dot = look["dot"] is { } d ? read.Choice<DotLook>(d, "look.dot") ?? DotLook.Plain : DotLook.Plain;
+                var dot = look["dot"] is { } d ? read.Name(d, "look.dot", dotKinds) : null;
                 target.Look = new Look(kind, color) { Radius = radius, Outline = outline, Dot = dot };
                 break;
             case LookKind.Button:

@@ -6,7 +6,8 @@ namespace Lumo.Host;
 public sealed class Scene
 {
     private readonly List<GameObject> objects = new();
-    private readonly List<GameObject> destroyed = new();
+    // Room made with the scene: a dot taken in a frame is listed without the list growing.
+    private readonly List<GameObject> destroyed = new(16);
     private readonly Dictionary<GameObject, ObjectBuilder.Template> templates = new();
     private readonly List<Component> components = new();
     private readonly List<Component> physicsStepping = new();
@@ -88,6 +89,14 @@ public sealed class Scene
         return top;
     }
 
+    /// <summary>The first of <see cref="ComponentsOf{T}"/>, found without an enumerator, for a rule to ask in a frame.</summary>
+    public T? FirstComponentOf<T>() where T : Component
+    {
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T match && !match.Object.IsDestroyed) return match;
+        return null;
+    }
+
     public IEnumerable<T> ComponentsOf<T>() where T : Component
     {
         foreach (var component in components)
@@ -107,7 +116,9 @@ public sealed class Scene
         if (target.IsDestroyed) return;
         target.Advance(Stage.Destroyed);
         destroyed.Add(target);
-        foreach (var child in target.Children) Destroy(child);
+        // Indexed: a dot taken in a frame goes without an enumerator.
+        var children = target.Children;
+        for (var i = 0; i < children.Count; i++) Destroy(children[i]);
     }
 
     internal GameObject NewObject(string name, string tag, GameObject? parent)

@@ -15,12 +15,11 @@ namespace Lumo.Host;
 /// </summary>
 internal sealed partial class TemplateValues
 {
-    private const int MaxDepth = 8;
-
     private readonly Dictionary<string, JsonNode?> given = new(StringComparer.Ordinal);
     private readonly Dictionary<string, JsonNode?> defaults = new(StringComparer.Ordinal);
     private readonly Dictionary<string, JsonNode?> filledDefaults = new(StringComparer.Ordinal);
     private readonly HashSet<string> undeclared = new(StringComparer.Ordinal);
+    private readonly HashSet<string> required = new(StringComparer.Ordinal);
     private readonly SceneFaults faults;
     private readonly string where;
     private readonly string field;
@@ -45,7 +44,7 @@ internal sealed partial class TemplateValues
         string includingFile, string templateFile)
     {
         var values = new TemplateValues(faults, where, field, includingFile, templateFile);
-        var required = new HashSet<string>(StringComparer.Ordinal);
+        var required = values.required;
         if (templateRoot["values"] is { } names)
         {
             if (names is JsonArray list)
@@ -83,58 +82,69 @@ internal sealed partial class TemplateValues
         return values;
     }
 
-    /// <summary>The template's text with every value put in.</summary>
-    public JsonNode? Fill(JsonNode? node) => Fill(node, 0);
-
-    private JsonNode? Fill(JsonNode? node, int depth)
+    /// <summary>The template's text with every value put in; each value made is charged to the load's budget.</summary>
+    public JsonNode? Fill(JsonNode? node)
     {
+        var budget = faults.Budget;
+        budget.Values(1);
         switch (node)
         {
             case JsonObject obj:
                 var filled = new JsonObject();
-                foreach (var (key, value) in obj) filled[key] = Fill(value, depth);
+                foreach (var (key, value) in obj) filled[key] = Fill(value);
                 return filled;
             case JsonArray array:
                 var items = new JsonArray();
                 foreach (var item in array)
                 {
-                    if (WholeName(item) is { } name && Value(name, depth) is JsonArray spread)
-                        foreach (var element in spread) items.Add(element?.DeepClone());
-                    else items.Add(Fill(item, depth));
+                    if (WholeName(item) is { } name && Value(name) is JsonArray spread)
+                        foreach (var element in spread) items.Add(budget.Copy(element));
+                    else items.Add(Fill(item));
                 }
                 return items;
             case JsonValue when node.GetValueKind() == JsonValueKind.String:
                 var text = (string)node!;
-                if (WholeName(node) is { } whole) return Value(whole, depth)?.DeepClone();
+                if (WholeName(node) is { } whole) return budget.Copy(Value(whole));
                 if (!text.Contains("${", StringComparison.Ordinal)) return node.DeepClone();
-                return Placeholder().Replace(text, match => TextOf(match.Groups[1].Value, depth));
+                var written = Placeholder().Replace(text, match => TextOf(match.Groups[1].Value));
+                budget.Text(written.Length);
+                return written;
             default:
                 return node?.DeepClone();
         }
     }
 
-    private JsonNode? Value(string name, int depth)
+    /// <summary>The defaults being filled, innermost last: a default met again on its own chain is a loop.</summary>
+    private readonly List<string> filling = [];
+
+    private JsonNode? Value(string name)
     {
         if (given.TryGetValue(name, out var value)) return value;
         if (filledDefaults.TryGetValue(name, out var done)) return done;
         if (!defaults.TryGetValue(name, out var fallback))
         {
+            // A needed value the include left out is told once, against the include, not again at each use.
+            if (required.Contains(name)) return null;
             if (undeclared.Add(name)) Fault("${" + name + "}", "the template uses a value it does not declare");
             return null;
         }
-        if (depth >= MaxDepth)
+        if (filling.Contains(name))
         {
-            Fault("defaults." + name, "defaults use each other in a loop");
+            Fault("defaults." + name, "defaults use each other in a loop: " + string.Join(" → ", filling.SkipWhile(n => n != name).Append(name)));
             return null;
         }
-        var filled = Fill(fallback, depth + 1);
+        filling.Add(name);
+        faults.Budget.Enter();
+        var filled = Fill(fallback);
+        faults.Budget.Leave();
+        filling.RemoveAt(filling.Count - 1);
         filledDefaults[name] = filled;
         return filled;
     }
 
-    private string TextOf(string name, int depth)
+    private string TextOf(string name)
     {
-        var value = Value(name, depth);
+        var value = Value(name);
         switch (value?.GetValueKind())
         {
             case JsonValueKind.String: return (string)value!;

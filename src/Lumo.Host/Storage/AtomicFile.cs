@@ -71,6 +71,9 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>What the system makes up (a device, a pipe, a descriptor under /proc) is no file to replace;
+    /// a regular file is one wherever it lies, /dev/shm's files in memory among them.</summary>
     private static bool IsSpecial(string path)
-        => path.StartsWith("/dev/", StringComparison.Ordinal) || path.StartsWith("/proc/", StringComparison.Ordinal);
+        => path.StartsWith("/proc/", StringComparison.Ordinal)
+            || (path.StartsWith("/dev/", StringComparison.Ordinal) && FileKind.NotARegularFile(path) is not null);
 }

@@ -137,3 +137,15 @@ public sealed class SettingsProbe : Component
     public float speed;
     public string? word;
 }
+
+/// <summary>Destroys another object at its first contact.</summary>
+public sealed class DestroysOnContactProbe : StepProbe
+{
+    public GameObject? target;
+
+    public override void OnContact(in Contact contact)
+    {
+        base.OnContact(contact);
+        Need(target).Destroy();
+    }
+}

@@ -74,6 +74,16 @@ public sealed class Replays : IDisposable
         return this;
     }
 
+    /// <summary>In one frame, the finger goes to a world point and is lifted there.</summary>
+    public Replays LiftAt(float x, float y)
+    {
+        at = game.ScreenOfWorld(new Vector3(x, y, 0f));
+        Frame++;
+        Line("move");
+        Line("up");
+        return this;
+    }
+
     public Replays Release()
     {
         Frame++;

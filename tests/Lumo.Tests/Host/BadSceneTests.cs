@@ -126,6 +126,16 @@ public sealed class BadSceneTests : IDisposable
             """ "objects": [], "templates": [{"include": "pointer", "override": {"": {"scale": 0}}}]""",
             "bad.json: Pointer: scale: its circle collider would have no size (radius 0)"
         },
+        {
+            "a swept body with a box collider",
+            """ "objects": [{"name": "Sweeper", "collider": {"box": [1, 1]}, "body": {"type": "kinematic", "swept": true}}]""",
+            "bad.json: Sweeper: collider: a swept body sweeps a circle, and this collider is a box"
+        },
+        {
+            "a collider below a swept body that would join it",
+            """ "objects": [{"name": "Sweeper", "collider": {"circle": 0.3}, "body": {"type": "kinematic", "swept": true}, "children": [{"name": "Tail", "position": [1, 0], "collider": {"circle": 0.2}}]}]""",
+            "bad.json: Sweeper/Tail: collider: it would join the swept body of Sweeper, which sweeps only a circle of its own object"
+        },
     };
 
     [Theory]

@@ -29,7 +29,7 @@ public sealed class OverrideTests
         { """{"Label": {"look": {"text": 10}}}""", "T/Label", "text 10 0.36 #f0f9ff Left" },
         { """{"": {"look": {"radius": 0.9}}}""", "T", "look Circle step 0.9 #118ab2 #bae6fd" },
         { """{"": {"look": {"kind": "circle", "color": "#000000"}}}""", "T", "look Circle step 0.4 #000000 #bae6fd" },
-        { """{"": {"look": {"kind": "box", "size": [1, 2]}}}""", "T", "look Box plain 0 #ffffff #00000000" },
+        { """{"": {"look": {"kind": "box", "size": [1, 2]}}}""", "T", "look Box - 0 #ffffff #00000000" },
         { """{"": {"collider": {"circle": 0.9}}}""", "T", "collider Circle 0.9 <0, 0> True" },
         { """{"": {"collider": {"box": [1, 2]}}}""", "T", "collider Box 0 <1, 2> True" },
         { """{"": {"body": {"bounciness": 0.8}}}""", "T", "body Kinematic 0.8" },
@@ -84,7 +84,7 @@ public sealed class OverrideTests
     private static string Describe(GameObject o, string part) => part switch
     {
         "text" => $"text {o.Text!.Text} {o.Text.Size} {Hex(o.Text.Color)} {o.Text.Align}",
-        "look" => $"look {o.Look!.Kind} {o.Look.Dot.ToString().ToLowerInvariant()} {o.Look.Radius} {Hex(o.Look.Color)} {Hex(o.Look.Outline)}",
+        "look" => $"look {o.Look!.Kind} {o.Look.Dot ?? "-"} {o.Look.Radius} {Hex(o.Look.Color)} {Hex(o.Look.Outline)}",
         "collider" => $"collider {o.Collider!.Kind} {o.Collider.Radius} {o.Collider.Size} {o.Collider.Trigger}",
         "body" => $"body {o.Body!.Kind} {o.Body.Bounciness}",
         "fields" => o.GetComponent<SettingsProbe>() is { } s ? $"fields {s.count} {s.speed} {s.word}" : "no SettingsProbe",

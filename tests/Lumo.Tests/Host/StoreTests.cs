@@ -194,6 +194,27 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void AStoreInAFolderOfMemoryUnderDevIsWrittenAndReplacedWhole()
+    {
+        // /dev/shm holds plain files in memory: nothing there is a device to be written as it stands.
+        Assert.SkipUnless(Directory.Exists("/dev/shm"), "this machine has no /dev/shm");
+        var memory = Path.Combine("/dev/shm", "lumo-store-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var store = new IntStore(memory, faults.Add);
+            store.Set("point", 1_234_567);
+            store.Set("point", 7);
+            Assert.Equal(7, new IntStore(memory, faults.Add).GetOrZero("point"));
+            Assert.Empty(faults);
+            Assert.Equal([IntStore.FileName], Directory.GetFileSystemEntries(memory).Select(Path.GetFileName));
+        }
+        finally
+        {
+            if (Directory.Exists(memory)) Directory.Delete(memory, recursive: true);
+        }
+    }
+
+    [Fact]
     public void AHugeValueIsCutShortInItsFaultLine()
     {
         File.WriteAllText(StoreFile, "{\"point\": \"" + new string('x', 1_000_000) + "\"}");

@@ -56,6 +56,20 @@ public sealed class TemplateValueTests
     }
 
     [Fact]
+    public void ANeededValueLeftOutIsOneFaultOfTheIncludeHoweverOftenTheTemplateUsesIt()
+    {
+        var folder = TestGame.FolderWithScene("uses-t", """{"objects": [{"include": "t"}]}""");
+        Directory.CreateDirectory(Path.Combine(folder, "templates"));
+        File.WriteAllText(Path.Combine(folder, "templates", "t.json"), """{"values": ["key"], "name": "A${key}", "look": {"kind": "text", "text": "${key}"}, "tag": "in ${key}"}""");
+        using var game = new TestGame("Lumo1", sceneFolder: folder);
+
+        game.Engine.RequestLoad("uses-t");
+        game.Frame();
+
+        Assert.Equal("uses-t.json: (scene): include t: with: the template needs the value \"key\"", Assert.Single(game.FaultLines));
+    }
+
+    [Fact]
     public void AnOverridePathOfAListTemplateBeginsWithOneOfItsObjects()
     {
         var folder = TestGame.FolderWithScene("uses-frame", """{"objects": [{"include": "test-frame", "with": {"key": "1", "at": [0, 0]}, "override": {"": {"active": false}, "Nowhere/Title": {}}}]}""");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumo.Game;
 using Lumo.Game.Rules;
 using Lumo.Host;
 using Lumo.Tests.Harness;
@@ -159,14 +160,14 @@ public class LevelPlayTests
             // A dot nothing reads is a decoration, unnumbered.
             if (DotTables.Unread.Contains(rule.GetType().Name))
             {
-                Assert.True(rule.Object.Look?.Dot == DotLook.Decoration && game.Find(rule.Object.Path + "/Label") is null,
+                Assert.True(rule.Object.Look?.Dot == DotKinds.Decoration && game.Find(rule.Object.Path + "/Label") is null,
                     $"{row}: {rule.Object.Path} ({rule.GetType().Name}) is read by nothing, so it should be drawn as a decoration");
                 continue;
             }
             // A window whose number is above the start count never opens: it is drawn as an x, unnumbered.
             if (value > row.Start)
             {
-                Assert.True(rule.Object.Look?.Dot == DotLook.X && game.Find(rule.Object.Path + "/Label") is null,
+                Assert.True(rule.Object.Look?.Dot == DotKinds.X && game.Find(rule.Object.Path + "/Label") is null,
                     $"{row}: {rule.Object.Path} ({rule.GetType().Name}) acts at {value}, above the start count, so it should be drawn as an x");
                 continue;
             }

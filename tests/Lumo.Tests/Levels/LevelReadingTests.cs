@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Lumo.Game;
 using Lumo.Game.Level;
 using Lumo.Game.Mechanics;
 using Lumo.Game.Rules;
@@ -120,7 +121,7 @@ public sealed partial class LevelReadingTests
 
         var unread = game.Scene.ComponentsOf<Component>()
             .Where(c => DotTables.Unread.Contains(c.GetType().Name)).Select(c => c.Object).ToHashSet();
-        var faded = game.Scene.Objects.Where(o => o.Look?.Dot == DotLook.Decoration).ToHashSet();
+        var faded = game.Scene.Objects.Where(o => o.Look?.Dot == DotKinds.Decoration).ToHashSet();
 
         Assert.True(unread.SetEquals(faded),
             $"{row}: drawn as decorations [{string.Join(", ", faded.Select(o => o.Path))}], read by nothing [{string.Join(", ", unread.Select(o => o.Path))}]");

@@ -1,3 +1,4 @@
+using Lumo.Game;
 using Lumo.Game.Screens;
 using Lumo.Host;
 using Lumo.Tests.Harness;
@@ -72,10 +73,10 @@ public class TutorialTests
     public void ItsDecorationsLookAsTheyWillInALevel()
     {
         using var level = new TestGame("Lumo13");
-        var inPlay = level.Scene.Objects.First(o => o.Look?.Dot == DotLook.Decoration).Look;
+        var inPlay = level.Scene.Objects.First(o => o.Look?.Dot == DotKinds.Decoration).Look;
         var ground = level.Get("Background").Look!.Color;
         using var tutorial = new TestGame("tutorial");
-        var shown = tutorial.Scene.Objects.Where(o => o.Look?.Dot == DotLook.Decoration).ToList();
+        var shown = tutorial.Scene.Objects.Where(o => o.Look?.Dot == DotKinds.Decoration).ToList();
         Assert.NotEmpty(shown);
         foreach (var dot in shown)
         {

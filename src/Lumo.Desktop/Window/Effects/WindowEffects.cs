@@ -31,6 +31,7 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
     private readonly PanelEntrance panels = new();
     private readonly Confetti confetti = new();
     private readonly ClockWarning clock = new();
+    private readonly FrozenClock frozenClock = new(text);
     private readonly DressShader shader = new();
     private Scene? scene;
     private float now;
@@ -46,6 +47,7 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
         if (engine.Scene is not { } shown) return;
         if (shown != scene) Use(shown);
         foreach (ref readonly var cue in engine.Cues.Raised) Start(in cue);
+        frozenClock.EndFrame();
         trail.Observe(shown, now);
         panels.Observe(shown, now);
     }
@@ -69,6 +71,7 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
         counter.Dress(item, view, now, ref dress);
         dots.Dress(item, view, now, ref dress);
         clock.Dress(item, view, now, ref dress);
+        frozenClock.Dress(item, ref dress);
         return dress;
     }
 
@@ -95,6 +98,7 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
     private void DrawPlay(View view)
     {
         playDrawn = true;
+        frozenClock.Draw(view);
         trail.Draw(view, now);
         missed.Draw(view, now);
         dots.Draw(view, now);
@@ -124,12 +128,14 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
         panels.Clear();
         confetti.Clear();
         clock.Stop();
+        frozenClock.Use(loaded);
         dots.Use(loaded);
         counter.Use(CounterOf(loaded));
     }
 
     private void Start(in Cue cue)
     {
+        frozenClock.Observe(in cue);
         switch (cue.Kind)
         {
             case CueKinds.Take:

@@ -49,14 +49,18 @@ internal sealed class CueSounds : IDisposable
         press = new Voice(Synth.Press());
     }
 
-    /// <summary>After each engine frame: M, then the frame's cues.</summary>
+    public bool Muted => muted;
+
+    /// <summary>Turns the sound off or on again, and keeps the choice.</summary>
+    public void Toggle(Engine engine)
+    {
+        muted = !muted;
+        engine.Store.Set(MuteKey, muted ? 1 : 0);
+    }
+
+    /// <summary>After each engine frame: the frame's cues.</summary>
     public void Observe(Engine engine)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.M))
-        {
-            muted = !muted;
-            engine.Store.Set(MuteKey, muted ? 1 : 0);
-        }
         if (engine.Scene != scene)
         {
             scene = engine.Scene;

@@ -1,0 +1,42 @@
+using System.Text.Json.Nodes;
+using Lumo.Desktop.Window;
+using Lumo.Game;
+using Lumo.Tests.Harness;
+
+namespace Lumo.Tests.Game;
+
+/// <summary>
+/// The game's list of its kinds of dot is the one the scenes are held to: the schema an editor checks
+/// them with lists the same names, the window has a figure for each, and the loader refuses any other.
+/// </summary>
+public sealed class DotKindTests
+{
+    [Fact]
+    public void TheSchemaListsTheGamesKindsOfDot()
+    {
+        var schema = JsonNode.Parse(File.ReadAllText(Path.Combine(SourceTree.Scenes, "scene.schema.json")))!;
+        var listed = schema["$defs"]!["lookFields"]!["properties"]!["dot"]!["enum"]!.AsArray().Select(n => (string)n!).ToList();
+        Assert.True(listed.SequenceEqual(DotKinds.All),
+            $"scene.schema.json lists the dots {string.Join(", ", listed)}; src/Lumo.Game/DotKinds.cs has {string.Join(", ", DotKinds.All)}: " +
+            $"write \"enum\": [{string.Join(", ", DotKinds.All.Select(k => $"\"{k}\""))}] in the schema's lookFields.dot");
+    }
+
+    [Fact]
+    public void TheWindowHasAFigureForEachKindAndNoOther()
+    {
+        Assert.Equal(DotKinds.All.Order(StringComparer.Ordinal), DotPainter.Painted.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void ASceneNamingAKindTheGameLacksIsRefused()
+    {
+        var folder = TestGame.FolderWithScene("odd-dot", """{"objects": [{"name": "Odd", "look": {"kind": "circle", "dot": "star"}}]}""");
+        using var game = new TestGame("Lumo1", sceneFolder: folder);
+
+        game.Engine.RequestLoad("odd-dot");
+        game.Frame();
+
+        Assert.Equal("Lumo1", game.Scene.Name);
+        Assert.Equal($"odd-dot.json: Odd: look.dot: \"star\" is not one of {string.Join(", ", DotKinds.All)}", Assert.Single(game.FaultLines));
+    }
+}
