@@ -30,7 +30,9 @@ internal static class WindowRun
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var rasterising = TextPainter.RasteriseAhead();
-        WindowFrame.Open(options.WindowSize?.Width ?? StartWidth, options.WindowSize?.Height ?? StartHeight);
+        var settings = WindowSettings.Load(options.DataFolder, engine.Store, engine.ReportFault);
+        var (width, height) = options.WindowSize ?? settings.Size ?? (StartWidth, StartHeight);
+        WindowFrame.Open(width, height, settings.Borderless);
         // A display that is named but cannot be reached fails here; any further raylib call would crash.
         if (!Raylib.IsWindowReady()) throw new UsageException("the window cannot be opened on this display (raylib's warning above says why)");
         Raylib.SetTargetFPS(60);
@@ -40,7 +42,7 @@ internal static class WindowRun
         var text = new TextPainter(rasterising, engine.ReportFault);
         var images = new ImageShelf(Path.Combine(SceneCatalog.DefaultFolder, "images"), engine.ReportFault);
         var effects = new Effects.WindowEffects(text);
-        var sounds = new Sound.CueSounds(engine, options.Mute);
+        var sounds = new Sound.CueSounds(settings, options.Mute);
         var canvas = new Canvas();
         var atlas = new DotAtlas(canvas);
         var scene = new SceneRenderer(text, images) { Dressing = effects, Atlas = atlas };
@@ -55,7 +57,7 @@ internal static class WindowRun
         using var watch = options.Watch ? new SceneWatch(engine, options) : null;
 
         warmUp.Finish(engine);
-        var window = new WindowFrame();
+        var window = new WindowFrame(settings, width, height);
         var player = default(PointerState);
         // A replay brings its own clicks; the mouse's quick ones come from the X server beside raylib.
         using var rawButtons = session.Script is null ? RawButtons.Open() : null;
@@ -77,7 +79,7 @@ internal static class WindowRun
                 || (pause.Paused ? pause.At(player.Position) != Pausing.Pause.Choice.None : scene.PointerOnButton));
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             player = session.Script?.StateAt(frame) ?? Mouse(player, box);
-            soundSwitch.Frame(engine, soundBox, player, Raylib.IsKeyPressed(KeyboardKey.M), options.FrameTime ?? Raylib.GetFrameTime());
+            soundSwitch.Frame(soundBox, player, Raylib.IsKeyPressed(KeyboardKey.M), options.FrameTime ?? Raylib.GetFrameTime());
             if (pause.Frame(Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsWindowFocused(), player))
             {
                 session.Frame(options.FrameTime ?? Raylib.GetFrameTime(), player, adverts!.Filter(player));
@@ -119,6 +121,7 @@ internal static class WindowRun
             }
 
         session.FramesDone();
+        settings.Save();
         fade.Dispose();
         effects.Dispose();
         atlas.Dispose();
