@@ -29,6 +29,7 @@ public sealed record EngineSetup(
 public sealed class Engine
 {
     private string? requestedScene;
+    private (Scene Scene, BoundHandler Handler)? requestedHandler;
     private float physicsTime;
     private int nextObjectId;
     private readonly Action<Component> startStep;
@@ -107,6 +108,23 @@ public sealed class Engine
         requestedScene = name;
     }
 
+    /// <summary>
+    /// Asks for a handler of the scene ("ButtonBack.Leave", as a control names it) to be called in the
+    /// next frame, where on-screen controls call theirs and inside the same guard: what stands outside
+    /// the rules (the window's pause) asks, and the rules' own frame acts. A request whose scene is gone
+    /// by then is dropped; the last request before a frame wins.
+    /// </summary>
+    /// <returns>whether the scene has such a handler to call</returns>
+    public bool RequestHandler(string handler)
+    {
+        if (Scene is not { } scene || Handlers.Bind(scene, null, handler, out _) is not { } bound) return false;
+        requestedHandler = (scene, bound);
+        return true;
+    }
+
+    /// <summary>Whether the scene has the handler: a component of its class with a handler of its name.</summary>
+    public bool HasHandler(string handler) => Scene is { } scene && Handlers.Bind(scene, null, handler, out _) is not null;
+
     /// <summary>Runs one frame of <paramref name="frameTime"/> seconds with this frame's pointer.</summary>
     public void Frame(float frameTime, PointerState pointer)
     {
@@ -118,6 +136,7 @@ public sealed class Engine
         if (Scene is { } scene)
         {
             StartJoining(scene);
+            CallRequestedHandler(scene);
             OnScreenControls.Update(scene, Pointer.State);
             RunPhysics(scene, frameTime);
             RunFrameSteps(scene);
@@ -227,6 +246,14 @@ public sealed class Engine
         TargetInvocationException { InnerException: { } inner } => Describe(inner),
         _ => fault.GetType().Name + ": " + fault.Message,
     };
+
+    private void CallRequestedHandler(Scene scene)
+    {
+        if (requestedHandler is not var (asked, handler)) return;
+        requestedHandler = null;
+        if (asked != scene || handler.Target.Stage == Stage.Destroyed) return;
+        Guard(handler.Target, handler.Name, handler.Call, static call => { call(); return true; });
+    }
 
     private void LoadRequestedScene()
     {

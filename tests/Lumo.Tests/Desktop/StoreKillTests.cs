@@ -17,7 +17,7 @@ namespace Lumo.Tests.Desktop;
 public sealed class StoreKillTests
 {
     private const int Kills = 30;
-    private const int StartLives = 1_000_000;
+    internal const int StartLives = 1_000_000;
 
     /// <summary>Lose by the x, retry for a life, over and over; the positions come from the scene.</summary>
     private static string LoseAndRetry(int loops)
@@ -45,7 +45,7 @@ public sealed class StoreKillTests
         return replay.ToString();
     }
 
-    private static (int Lives, int Consent) ReadStore(string folder)
+    internal static (int Lives, int Consent) ReadStore(string folder)
     {
         var file = Path.Combine(folder, IntStore.FileName);
         using var store = JsonDocument.Parse(File.ReadAllBytes(file));
@@ -53,7 +53,7 @@ public sealed class StoreKillTests
     }
 
     /// <summary>A run folder with the replay of so many loops, and a store of many lives with the consent given.</summary>
-    private static LumoProcess Prepared(int loops)
+    internal static LumoProcess Prepared(int loops)
     {
         var lumo = new LumoProcess();
         File.WriteAllText(lumo.PathOf("replay.txt"), LoseAndRetry(loops));
