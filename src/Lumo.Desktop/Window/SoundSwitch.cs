@@ -41,10 +41,10 @@ internal sealed class SoundSwitch(CueSounds sounds, TextPainter text)
             : null;
 
     /// <summary>Once a window frame, paused or not: M, then the pointer on the button.</summary>
-    public void Frame(Engine engine, ScreenBox? box, PointerState player, bool keyM, float seconds)
+    public void Frame(ScreenBox? box, PointerState player, bool keyM, float seconds)
     {
         notice = MathF.Max(0f, notice - seconds);
-        if (keyM) Flip(engine);
+        if (keyM) Flip();
         if (box is not { } shown)
         {
             pressedOnButton = false;
@@ -52,13 +52,13 @@ internal sealed class SoundSwitch(CueSounds sounds, TextPainter text)
         }
         if (player.Pressed) pressedOnButton = shown.Contains(player.Position);
         if (!player.Released) return;
-        if (pressedOnButton && shown.Contains(player.Position)) Flip(engine);
+        if (pressedOnButton && shown.Contains(player.Position)) Flip();
         pressedOnButton = false;
     }
 
-    private void Flip(Engine engine)
+    private void Flip()
     {
-        sounds.Toggle(engine);
+        sounds.Toggle();
         notice = NoticeSeconds;
     }
 
