@@ -32,6 +32,9 @@ drag() {
 shot() {
   local name=$1; shift
   rm -rf "$work/data"
+  mkdir -p "$work/data"
+  # A returning player's store, for the pictures that need one.
+  if [[ -n "${STORE:-}" ]]; then echo "$STORE" > "$work/data/store.json"; fi
   xvfb-run -a -s "-screen 0 1920x1080x24" "$lumo" "$@" --dt 0.016666668 --mute --data-dir "$work/data" \
     --screenshot "$PWD/$out/$name.png" >/dev/null 2>&1
   echo "made $out/$name.png"
@@ -46,5 +49,9 @@ shot play --scene Lumo10 --replay "$work/play.txt" --frames "$(($(wc -l < "$work
 drag release -7 0  -2 0  1 1.5  4 0 > "$work/win.txt"
 shot win --scene Lumo1 --replay "$work/win.txt" --frames 330
 shot legend --scene legend --frames 10
+# The level select of a player who has reached level 7 and won the six before it.
+printf '10 down 960 691\n14 up 960 691\n' > "$work/levels.txt"
+STORE='{"num": 1, "reached": 7, "best1": 52, "best2": 130, "best3": 125, "best4": 201, "best5": 377, "best6": 401}' \
+  shot levels --scene menu --replay "$work/levels.txt" --frames 30
 # Level 1 on the road a player takes from the launch, with no --scene, the banners standing.
 shot road --replay tests/Lumo.Tests/references/road-lumo1.txt --frames 120

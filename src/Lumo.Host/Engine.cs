@@ -29,6 +29,7 @@ public sealed record EngineSetup(
 public sealed class Engine
 {
     private string? requestedScene;
+    private (Scene Scene, BoundHandler Handler)? requestedHandler;
     private float physicsTime;
     private int nextObjectId;
     private readonly Action<Component> startStep;
@@ -92,6 +93,9 @@ public sealed class Engine
     /// <summary>Milliseconds the last scene load took (file, objects, creation and start steps).</summary>
     public double LastLoadMilliseconds { get; private set; }
 
+    /// <summary>Whether a scene load has been asked for, to come at the start of the next frame.</summary>
+    public bool LoadRequested => requestedScene is not null;
+
     /// <summary>Asks for a scene to replace the current one at the start of the next frame; the last
     /// request of a frame wins. A name the catalog does not hold is refused.</summary>
     public void RequestLoad(string name)
@@ -104,6 +108,23 @@ public sealed class Engine
         requestedScene = name;
     }
 
+    /// <summary>
+    /// Asks for a handler of the scene ("ButtonBack.Leave", as a control names it) to be called in the
+    /// next frame, where on-screen controls call theirs and inside the same guard: what stands outside
+    /// the rules (the window's pause) asks, and the rules' own frame acts. A request whose scene is gone
+    /// by then is dropped; the last request before a frame wins.
+    /// </summary>
+    /// <returns>whether the scene has such a handler to call</returns>
+    public bool RequestHandler(string handler)
+    {
+        if (Scene is not { } scene || Handlers.Bind(scene, null, handler, out _) is not { } bound) return false;
+        requestedHandler = (scene, bound);
+        return true;
+    }
+
+    /// <summary>Whether the scene has the handler: a component of its class with a handler of its name.</summary>
+    public bool HasHandler(string handler) => Scene is { } scene && Handlers.Bind(scene, null, handler, out _) is not null;
+
     /// <summary>Runs one frame of <paramref name="frameTime"/> seconds with this frame's pointer.</summary>
     public void Frame(float frameTime, PointerState pointer)
     {
@@ -115,6 +136,7 @@ public sealed class Engine
         if (Scene is { } scene)
         {
             StartJoining(scene);
+            CallRequestedHandler(scene);
             OnScreenControls.Update(scene, Pointer.State);
             RunPhysics(scene, frameTime);
             RunFrameSteps(scene);
@@ -172,11 +194,14 @@ public sealed class Engine
         return web;
     }
 
-    /// <summary>Raises a cue about an object in this frame. A hidden object raises none: the player cannot see it.</summary>
-    public void RaiseCue(string kind, GameObject about, int? count = null)
+    /// <summary>
+    /// Raises a cue about an object in this frame, with a still of <paramref name="still"/> as it
+    /// stands now where one is given. A hidden object raises none: the player cannot see it.
+    /// </summary>
+    public void RaiseCue(string kind, GameObject about, int? count = null, GameObject? still = null)
     {
         if (!about.ActiveInHierarchy) return;
-        Cues.Raise(new Cue(Math.Max(FrameNumber, 0), kind, about, about.Path, about.Position, count));
+        Cues.Raise(new Cue(Math.Max(FrameNumber, 0), kind, about, about.Path, about.Position, count, still is null ? null : Still.Of(still)));
     }
 
     public void ReportFault(string line) => Faults.Write(line, Math.Max(FrameNumber, 0));
@@ -221,6 +246,14 @@ public sealed class Engine
         TargetInvocationException { InnerException: { } inner } => Describe(inner),
         _ => fault.GetType().Name + ": " + fault.Message,
     };
+
+    private void CallRequestedHandler(Scene scene)
+    {
+        if (requestedHandler is not var (asked, handler)) return;
+        requestedHandler = null;
+        if (asked != scene || handler.Target.Stage == Stage.Destroyed) return;
+        Guard(handler.Target, handler.Name, handler.Call, static call => { call(); return true; });
+    }
 
     private void LoadRequestedScene()
     {

@@ -103,7 +103,7 @@ internal sealed class ButtonPainter(TextPainter text)
         Shapes.Disc(heart + new Vector2(-lobe * 0.9f, 0f), lobe, heartColour);
         Shapes.Disc(heart + new Vector2(lobe * 0.9f, 0f), lobe, heartColour);
         Raylib.DrawTriangle(heart + new Vector2(-lobe * 1.85f, lobe * 0.3f), heart + new Vector2(0f, lobe * 2.3f), heart + new Vector2(lobe * 1.85f, lobe * 0.3f), heartColour);
-        text.Draw("-1", new Vector2(left + width * 0.28f, centre.Y), size.Y * 0.36f, TextAlign.Centre, Faded(CostlyInk, fade));
+        text.Draw("-1", new Vector2(left + width * 0.28f, centre.Y), size.Y * 0.46f, TextAlign.Centre, Faded(CostlyInk, fade));
     }
 
     private static Color Faded(Color colour, float fade) => fade >= 1f ? colour : Paint.WithAlpha(colour, (byte)(colour.A * fade));

@@ -103,7 +103,7 @@ internal sealed class SceneWatch : IDisposable
         var touched = files.Where(pending.Contains).ToList();
         pending.Clear();
         if (touched.Count == 0) return;
-        foreach (var file in touched) TemplateCache.Forget(file);
+        foreach (var file in touched) engine.Catalog.Templates.Forget(file);
         Show(scene, SceneCheck.Scene(engine, scene));
         if (Faults.Count > 0)
         {

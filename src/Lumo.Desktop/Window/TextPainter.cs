@@ -113,6 +113,7 @@ internal sealed class TextPainter : IDisposable
     public void Draw(string text, Vector2 anchor, float height, TextAlign align, Color colour, float degrees = 0f)
     {
         if (text.Length == 0 || height < 1f) return;
+        if (height < smallest) smallest = height;
         var font = FontFor(height);
         var size = Raylib.MeasureTextEx(font, text, height, 0f);
         var across = align switch { TextAlign.Left => 0f, TextAlign.Right => size.X, _ => size.X / 2f };
@@ -120,6 +121,17 @@ internal sealed class TextPainter : IDisposable
         // Unturned text lands on whole pixels, where the glyphs are sharpest.
         if (degrees == 0f) anchor = new Vector2(MathF.Round(anchor.X - origin.X) + origin.X, MathF.Round(anchor.Y - origin.Y) + origin.Y);
         Raylib.DrawTextPro(font, text, anchor, origin, degrees, height, 0f, colour);
+    }
+
+    private float smallest = float.MaxValue;
+
+    /// <summary>The height of the smallest text drawn since the last call, in the pixels it was drawn
+    /// in; none drawn gives <see cref="float.MaxValue"/>.</summary>
+    public float TakeSmallest()
+    {
+        var taken = smallest;
+        smallest = float.MaxValue;
+        return taken;
     }
 
     /// <summary>The width of <paramref name="text"/> drawn at <paramref name="height"/>.</summary>

@@ -22,17 +22,20 @@ internal static class WindowRun
         options = SceneWatch.WithSourceScenes(options);
         ScreenAdverts? adverts = null;
         DesktopApp? app = null;
-        var session = new GameSession(options,
+        using var session = new GameSession(options,
             engine => adverts = new ScreenAdverts(() => engine.FrameNumber),
             engine => app = new DesktopApp(engine.ReportFault));
         var engine = session.Engine;
-        var warmUp = new SceneWarmUp(options);
+        var warmUp = new SceneWarmUp(options, engine.Catalog);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var rasterising = TextPainter.RasteriseAhead();
-        WindowFrame.Open(options.WindowSize?.Width ?? StartWidth, options.WindowSize?.Height ?? StartHeight);
+        var settings = WindowSettings.Load(options.DataFolder, engine.Store, engine.ReportFault);
+        var (width, height) = options.WindowSize ?? settings.Size ?? (StartWidth, StartHeight);
+        WindowFrame.Open(width, height, settings.Borderless);
         // A display that is named but cannot be reached fails here; any further raylib call would crash.
         if (!Raylib.IsWindowReady()) throw new UsageException("the window cannot be opened on this display (raylib's warning above says why)");
+        DisplayLoss.Watch(() => session.Finish());
         Raylib.SetTargetFPS(60);
         // Escape pauses, so it must not close the window: the exit key goes to a key no desktop keyboard
         // sends (raylib with no exit key at all misses F11 here). Only the close box quits at once.
@@ -40,7 +43,7 @@ internal static class WindowRun
         var text = new TextPainter(rasterising, engine.ReportFault);
         var images = new ImageShelf(Path.Combine(SceneCatalog.DefaultFolder, "images"), engine.ReportFault);
         var effects = new Effects.WindowEffects(text);
-        var sounds = new Sound.CueSounds(engine, options.Mute);
+        var sounds = new Sound.CueSounds(settings, options.Mute);
         var canvas = new Canvas();
         var atlas = new DotAtlas(canvas);
         var scene = new SceneRenderer(text, images) { Dressing = effects, Atlas = atlas };
@@ -48,20 +51,36 @@ internal static class WindowRun
         var pause = new Pausing.Pause(engine, followsFocus: options.Frames is null && options.Replay is null && options.Screenshot is null);
         var pausePainter = new Pausing.PausePainter(text);
         var restartPulse = new RestartPulse();
+        var soundSwitch = new SoundSwitch(sounds, text);
+        var fade = new SceneFade();
         var screenshotFailed = false;
+        var smallestText = float.MaxValue;
         using var watch = options.Watch ? new SceneWatch(engine, options) : null;
 
         warmUp.Finish(engine);
-        var window = new WindowFrame();
+        var window = new WindowFrame(settings, width, height);
         var player = default(PointerState);
+        // A replay brings its own clicks; the mouse's quick ones come from the X server beside raylib.
+        using var rawButtons = session.Script is null ? RawButtons.Open() : null;
+        var clicks = new SubFrameClicks();
+        PointerState Mouse(PointerState previous, Letterbox box)
+        {
+            var down = ButtonDown();
+            clicks.Polled(down || previous.Held);
+            rawButtons?.Read(clicks);
+            return clicks.Next(previous, down, box.ToVirtual(PointerPosition()), Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen());
+        }
+
         void Frame(int frame, string? screenshot)
         {
             // The hand shows over what takes the press: the advert's close box, else the pause's buttons, else the scene's.
+            var soundBox = SoundSwitch.BoxFor(engine, pause, adverts!);
             window.Update(adverts!.FullScreenUp ? ScreenAdverts.CloseBox.Contains(player.Position)
-                : pause.Paused ? pause.At(player.Position) != Pausing.Pause.Choice.None
-                : scene.PointerOnButton);
+                : soundBox?.Contains(player.Position) == true
+                || (pause.Paused ? pause.At(player.Position) != Pausing.Pause.Choice.None : scene.PointerOnButton));
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            player = session.Script?.StateAt(frame) ?? PointerState.Next(player, ButtonDown(), box.ToVirtual(PointerPosition()));
+            player = session.Script?.StateAt(frame) ?? Mouse(player, box);
+            soundSwitch.Frame(soundBox, player, Raylib.IsKeyPressed(KeyboardKey.M), options.FrameTime ?? Raylib.GetFrameTime());
             if (pause.Frame(Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsWindowFocused(), player))
             {
                 session.Frame(options.FrameTime ?? Raylib.GetFrameTime(), player, adverts!.Filter(player));
@@ -70,6 +89,7 @@ internal static class WindowRun
                 restartPulse.Observe(engine);
             }
             watch?.Frame();
+            fade.Observe(engine, options.FrameTime ?? Raylib.GetFrameTime());
 
             canvas.Fit(box);
             Raylib.BeginDrawing();
@@ -77,18 +97,24 @@ internal static class WindowRun
             scene.Draw(engine, player.Position, canvas.Pixels);
             effects.Draw(engine, canvas.Pixels);
             restartPulse.Draw(engine, canvas.Pixels);
+            if (!pause.Paused) soundSwitch.Draw(SoundSwitch.BoxFor(engine, pause, adverts!), player.Position, canvas.Pixels);
             advertPainter.Draw(adverts!, player.Position, canvas.Pixels);
             watch?.Draw(text, canvas.Pixels);
             pausePainter.Draw(pause, player.Position, canvas.Pixels);
+            if (pause.Paused) soundSwitch.Draw(SoundSwitch.BoxFor(engine, pause, adverts!), player.Position, canvas.Pixels);
             canvas.End();
             canvas.Show();
+            fade.Draw();
             if (screenshot is not null) screenshotFailed = !SaveScreenshot(screenshot);
+            fade.KeepIfLeaving(engine);
+            // In the window's own pixels: the canvas may be drawn finer than the window shows it.
+            smallestText = text.TakeSmallest() / canvas.Pixels * box.Size.X / Camera.ScreenWidth;
             Raylib.EndDrawing();
         }
 
         if (options.BenchRender is { } benchFrames) RenderBench.Run(benchFrames, engine, frame => Frame(frame, null), Console.Out);
         else
-            for (var frame = 0; !Raylib.WindowShouldClose() && !app!.QuitRequested && (!session.LaunchFailed || watch is not null); frame++)
+            for (var frame = 0; !Raylib.WindowShouldClose() && !app!.QuitRequested && !session.EndAsked && (!session.LaunchFailed || watch is not null); frame++)
             {
                 var last = options.Frames is { } frames && frame + 1 >= frames;
                 Frame(frame, last ? options.Screenshot : null);
@@ -96,6 +122,8 @@ internal static class WindowRun
             }
 
         session.FramesDone();
+        settings.Save();
+        fade.Dispose();
         effects.Dispose();
         atlas.Dispose();
         sounds.Dispose();
@@ -104,6 +132,8 @@ internal static class WindowRun
         text.Dispose();
         Raylib.CloseWindow();
         var exitCode = session.Finish();
+        if (options.Stats && smallestText < float.MaxValue)
+            Console.Out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"smallest-text {smallestText:0.#} px"));
         if (screenshotFailed) throw new UsageException($"--screenshot {options.Screenshot}: cannot be written");
         return exitCode;
     }

@@ -1,3 +1,4 @@
+using Lumo.Game.Level;
 using Lumo.Host;
 
 namespace Lumo.Game.Screens;
@@ -48,14 +49,18 @@ public sealed class ProgressRecorder : Component
 }
 
 /// <summary>
-/// The menu's road back: "Continue" to the furthest level reached and a level select of every level
-/// reached, both shown only once a level has been reached. The select is a panel of its own that
-/// stands in the menu's main panel's place while it is open.
+/// The menu's road back. Once a level has been reached, "Continue" to the furthest one is the menu's
+/// one primary button, and the tutorial's Play gives way to a plain "Start again" and the level
+/// select; before that the first-run Play stands alone. The select is a panel of its own that stands
+/// in the menu's main panel's place while it is open.
 /// </summary>
 public sealed class ProgressMenu : Component
 {
-    /// <summary>The controls shown only with progress (Continue, the level select's button).</summary>
+    /// <summary>The controls shown only with progress (Continue, Start again, the level select's button).</summary>
     public GameObject? road;
+
+    /// <summary>The first-run Play, shown only before any level has been reached.</summary>
+    public GameObject? firstRun;
 
     /// <summary>The menu's main panel, and the level select that takes its place.</summary>
     public GameObject? endUI;
@@ -71,8 +76,10 @@ public sealed class ProgressMenu : Component
         if (reached == 0)
         {
             Hide(road);
+            Show(firstRun);
             return;
         }
+        Hide(firstRun);
         Show(road);
         Need(continueText).SetText("Level " + reached.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
@@ -96,7 +103,12 @@ public sealed class ProgressMenu : Component
     }
 }
 
-/// <summary>One level of the level select: shown only once the level has been reached, and pressed it leads there.</summary>
+/// <summary>
+/// One level of the level select, on the button that leads there: shown once the level has been
+/// reached, with a check mark and the best time once it has been won; before that its dimmed tile
+/// stands in its place and takes no press. The furthest level reached is ringed: Continue's level.
+/// The tile's parts are the button's siblings, by name: "Locked", "Current" and "Best".
+/// </summary>
 public sealed class LevelChoice : Component
 {
     /// <summary>The scene of the road this button leads to ("Lumo7"); another scene leads nowhere.</summary>
@@ -104,11 +116,28 @@ public sealed class LevelChoice : Component
 
     public override void OnStart()
     {
-        if (!(Progress.RoadLevel(scene) <= Progress.Reached(Store))) Object.SetActive(false);
+        var reached = Progress.Reached(Store);
+        var level = Progress.RoadLevel(scene);
+        var open = level <= reached;
+        Object.SetActive(open);
+        Part("Locked")?.SetActive(!open);
+        Part("Current")?.SetActive(open && level == reached);
+        var won = open && Store.TryGet(WinResult.KeyOf(scene), out var best) && best > 0;
+        foreach (var child in Object.Children)
+            if (child.Name == "Won") child.SetActive(won);
+        Part("Best")?.Text?.SetText(won ? WinResult.Format(Store.GetOrZero(WinResult.KeyOf(scene))) : "");
     }
 
     public void Play()
     {
         if (Progress.RoadLevel(scene) is { } level && level <= Progress.Reached(Store)) Progress.Enter(Adverts, Engine, level);
+    }
+
+    private GameObject? Part(string name)
+    {
+        if (Object.Parent is not { } tile) return null;
+        foreach (var child in tile.Children)
+            if (child.Name == name) return child;
+        return null;
     }
 }

@@ -37,6 +37,9 @@ public sealed class SceneCatalog
         }
     }
 
+    /// <summary>The template files as read, and the includes expanded from them, for the loads of scenes of this catalog.</summary>
+    public TemplateCache Templates { get; } = new();
+
     public IEnumerable<string> SceneNames => scenes.Keys.OrderBy(n => n, StringComparer.Ordinal);
 
     public bool Contains(string name) => scenes.ContainsKey(name);

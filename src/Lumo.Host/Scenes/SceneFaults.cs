@@ -9,6 +9,9 @@ internal sealed class SceneFaults(string file)
     private readonly List<string> lines = new();
     private readonly HashSet<string> seen = new(StringComparer.Ordinal);
 
+    /// <summary>What the load may still make as it expands the file (a fault's list goes with the load it belongs to).</summary>
+    public ExpansionBudget Budget { get; } = new();
+
     /// <summary>The scene's own file.</summary>
     public string File { get; } = file;
     public IReadOnlyList<string> Lines => lines;

@@ -28,6 +28,7 @@ internal static class SceneIncludes
             faults.AddIn(FileOf(chain, faults), where, field, "expected a list of objects");
             return null;
         }
+        faults.Budget.Enter();
         var expanded = new JsonArray();
         foreach (var entry in array)
         {
@@ -38,13 +39,15 @@ internal static class SceneIncludes
             }
             if (!item.ContainsKey("include"))
             {
-                expanded.Add(WithChildren((JsonObject)item.DeepClone(), catalog, faults, where, chain));
+                faults.Budget.Objects(1);
+                expanded.Add(WithChildren((JsonObject)faults.Budget.Copy(item)!, catalog, faults, where, chain));
                 continue;
             }
             // Children an override added may include templates of their own.
             foreach (var resolved in Include(item, catalog, faults, where, chain))
                 expanded.Add(WithChildren(resolved, catalog, faults, where, chain));
         }
+        faults.Budget.Leave();
         return expanded;
     }
 
@@ -102,9 +105,9 @@ internal static class SceneIncludes
         // What an include expands to depends on the file, the values it passes, the templates around it
         // and the scene its origins name; the include's overrides are applied to each copy afterwards.
         var cacheKey = string.Join("\u0001", file, faults.File, string.Join("/", chain), item["with"]?.ToJsonString() ?? "");
-        var expansion = TemplateCache.Expansion(cacheKey) ?? Expand(file, item, catalog, faults, where, here, field, inner, cacheKey);
+        var expansion = catalog.Templates.Expansion(cacheKey, faults.Budget) ?? Expand(file, item, catalog, faults, where, here, field, inner, cacheKey);
         if (expansion is null) return none;
-        var (isList, objects) = expansion;
+        var (isList, objects, _) = expansion;
 
         if (item["override"] is { } overrides)
         {
@@ -127,7 +130,9 @@ internal static class SceneIncludes
         string here, string field, string[] inner, string key)
     {
         var told = faults.Told;
-        if (TemplateCache.Read(file, out var problem) is not { } root)
+        var root = catalog.Templates.Read(file, out var problem, out var read);
+        faults.Budget.Read(read);
+        if (root is null)
         {
             faults.AddIn(here, where, field, $"template {Path.GetFileName(file)} cannot be read: {problem}");
             return null;
@@ -150,8 +155,9 @@ internal static class SceneIncludes
         // A template may itself include others.
         var result = ExpandList(written, field, catalog, faults, where, inner);
         if (result is null || result.Count == 0) return null;
-        var expansion = new TemplateCache.Expanded(isList, result.Select(static o => (JsonObject)o!.DeepClone()).ToList());
-        if (faults.Told == told) TemplateCache.Keep(key, expansion);
+        var objects = result.Select(static o => (JsonObject)o!.DeepClone()).ToList();
+        var expansion = new TemplateCache.Expanded(isList, objects, ExpansionBudget.Measure(objects));
+        if (faults.Told == told) catalog.Templates.Keep(key, expansion);
         return expansion;
     }
 

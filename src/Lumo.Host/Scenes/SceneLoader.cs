@@ -20,7 +20,7 @@ internal static class SceneLoader
     public static (Scene? Scene, IReadOnlyList<string> Faults) Build(Engine engine, string name)
     {
         if (!engine.Catalog.TryGetScene(name, out var file)) return (null, [$"no scene named \"{name}\""]);
-        TemplateCache.DropChanged();
+        engine.Catalog.Templates.DropChanged();
         var problems = new List<OutsideJson.Problem>();
         if (SceneJson.ReadObject(file, problems) is not { } root)
         {
@@ -38,11 +38,25 @@ internal static class SceneLoader
         var read = new JsonRead(faults, "");
         read.OnlyKnown(root, "", "$schema", "camera", "objects", "templates");
         var camera = ReadCamera(root["camera"], read);
-        var objects = SceneIncludes.ExpandList(root["objects"] ?? new JsonArray(), "objects", engine.Catalog, faults, "") ?? new JsonArray();
-        var templates = SceneIncludes.ExpandList(root["templates"] ?? new JsonArray(), "templates", engine.Catalog, faults, "") ?? new JsonArray();
+        if (Expand(root, "objects", engine, faults) is not { } objects || Expand(root, "templates", engine, faults) is not { } templates)
+            return (null, faults.Lines);
         var scene = new Scene(engine, name, faults.File, camera);
         ObjectBuilder.BuildScene(scene, objects, templates, faults);
         return faults.Any ? (null, faults.Lines) : (scene, faults.Lines);
+    }
+
+    /// <summary>The list of objects with every include expanded; null when the expansion passed its budget, which is then the list's fault.</summary>
+    private static JsonArray? Expand(JsonObject root, string field, Engine engine, SceneFaults faults)
+    {
+        try
+        {
+            return SceneIncludes.ExpandList(root[field] ?? new JsonArray(), field, engine.Catalog, faults, "") ?? new JsonArray();
+        }
+        catch (ExpansionTooLarge passed)
+        {
+            faults.Add("", field, passed.Message);
+            return null;
+        }
     }
 
     private static Camera ReadCamera(JsonNode? node, JsonRead read)

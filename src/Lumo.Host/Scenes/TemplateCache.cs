@@ -4,36 +4,38 @@ using System.Text.Json.Nodes;
 namespace Lumo.Host;
 
 /// <summary>
-/// Template files read once per process. A level includes the same dot template dozens of times (a
+/// Template files read once for the catalog that lists them (<see cref="SceneCatalog.Templates"/>): a
+/// catalog of other folders, or one made anew, reads its own. A level includes the same dot template dozens of times (a
 /// generated field, thousands): each file is parsed once, and each include without faults is
 /// expanded once and then handed out as a fresh copy of its expansion, to which the include's own
 /// overrides are applied. A file changed on disk since it was read is read again at the next scene
 /// load; <see cref="Forget"/> drops a file at once (the editor's watch calls it when a file changes).
 /// </summary>
-public static class TemplateCache
+public sealed class TemplateCache
 {
     private sealed record Parsed(JsonObject? Root, string Problem, DateTime Written, long Length);
 
-    private static readonly ConcurrentDictionary<string, Parsed> Readings = new(StringComparer.Ordinal);
-    private static readonly ConcurrentDictionary<string, Expanded> Expansions = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Parsed> readings = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Expanded> expansions = new(StringComparer.Ordinal);
 
     /// <summary>What an include stands for before its overrides: the template's objects, and whether the file held a list of them.</summary>
-    internal sealed record Expanded(bool IsList, List<JsonObject> Objects)
+    /// <param name="Size">how many objects and values a copy makes, which a load's budget is charged</param>
+    internal sealed record Expanded(bool IsList, List<JsonObject> Objects, (int Objects, int Values) Size)
     {
-        public Expanded Copy() => new(IsList, Objects.Select(static o => (JsonObject)o.DeepClone()).ToList());
+        public Expanded Copy() => this with { Objects = Objects.Select(static o => (JsonObject)o.DeepClone()).ToList() };
     }
 
     /// <summary>Drops what was read of <paramref name="file"/> and every expansion (any may include it).</summary>
-    public static void Forget(string file)
+    public void Forget(string file)
     {
-        Readings.TryRemove(Path.GetFullPath(file), out _);
-        Expansions.Clear();
+        readings.TryRemove(Path.GetFullPath(file), out _);
+        expansions.Clear();
     }
 
     /// <summary>Before a scene load: a template file that changed on disk since it was read is read again.</summary>
-    internal static void DropChanged()
+    internal void DropChanged()
     {
-        foreach (var (file, entry) in Readings)
+        foreach (var (file, entry) in readings)
         {
             var (written, length) = Stamp(file);
             if (written != entry.Written || length != entry.Length) Forget(file);
@@ -41,23 +43,33 @@ public static class TemplateCache
     }
 
     /// <summary>A copy of the file's object as parsed, or null and why it cannot be read.</summary>
-    internal static JsonObject? Read(string file, out string problem)
+    /// <param name="read">the bytes read from the disk for it: none when it was read before</param>
+    internal JsonObject? Read(string file, out string problem, out long read)
     {
-        var entry = Readings.GetOrAdd(Path.GetFullPath(file), static path =>
+        var path = Path.GetFullPath(file);
+        read = 0;
+        if (!readings.TryGetValue(path, out var entry))
         {
             var (written, length) = Stamp(path);
-            var root = SceneJson.ReadObject(path, out var why);
-            return new Parsed(root, why, written, length);
-        });
+            entry = readings.GetOrAdd(path, new Parsed(SceneJson.ReadObject(path, out var why), why, written, length));
+            // A file past the bound is refused unread, and what is read stops at the bound.
+            read = Math.Clamp(length, 0, SceneJson.Largest);
+        }
         problem = entry.Problem;
         return (JsonObject?)entry.Root?.DeepClone();
     }
 
-    /// <summary>A fresh copy of an include's expansion made before, or null.</summary>
-    internal static Expanded? Expansion(string key) => Expansions.TryGetValue(key, out var kept) ? kept.Copy() : null;
+    /// <summary>A fresh copy of an include's expansion made before, charged to the load's budget before it is made; or null.</summary>
+    internal Expanded? Expansion(string key, ExpansionBudget budget)
+    {
+        if (!expansions.TryGetValue(key, out var kept)) return null;
+        budget.Objects(kept.Size.Objects);
+        budget.Values(kept.Size.Values);
+        return kept.Copy();
+    }
 
     /// <summary>Keeps a copy of an include's expansion, found without a fault, for the next include of the same key.</summary>
-    internal static void Keep(string key, Expanded expansion) => Expansions[key] = expansion.Copy();
+    internal void Keep(string key, Expanded expansion) => expansions[key] = expansion.Copy();
 
     private static (DateTime Written, long Length) Stamp(string file)
     {

@@ -15,8 +15,6 @@ namespace Lumo.Host;
 /// </summary>
 internal sealed partial class TemplateValues
 {
-    private const int MaxDepth = 8;
-
     private readonly Dictionary<string, JsonNode?> given = new(StringComparer.Ordinal);
     private readonly Dictionary<string, JsonNode?> defaults = new(StringComparer.Ordinal);
     private readonly Dictionary<string, JsonNode?> filledDefaults = new(StringComparer.Ordinal);
@@ -84,37 +82,42 @@ internal sealed partial class TemplateValues
         return values;
     }
 
-    /// <summary>The template's text with every value put in.</summary>
-    public JsonNode? Fill(JsonNode? node) => Fill(node, 0);
-
-    private JsonNode? Fill(JsonNode? node, int depth)
+    /// <summary>The template's text with every value put in; each value made is charged to the load's budget.</summary>
+    public JsonNode? Fill(JsonNode? node)
     {
+        var budget = faults.Budget;
+        budget.Values(1);
         switch (node)
         {
             case JsonObject obj:
                 var filled = new JsonObject();
-                foreach (var (key, value) in obj) filled[key] = Fill(value, depth);
+                foreach (var (key, value) in obj) filled[key] = Fill(value);
                 return filled;
             case JsonArray array:
                 var items = new JsonArray();
                 foreach (var item in array)
                 {
-                    if (WholeName(item) is { } name && Value(name, depth) is JsonArray spread)
-                        foreach (var element in spread) items.Add(element?.DeepClone());
-                    else items.Add(Fill(item, depth));
+                    if (WholeName(item) is { } name && Value(name) is JsonArray spread)
+                        foreach (var element in spread) items.Add(budget.Copy(element));
+                    else items.Add(Fill(item));
                 }
                 return items;
             case JsonValue when node.GetValueKind() == JsonValueKind.String:
                 var text = (string)node!;
-                if (WholeName(node) is { } whole) return Value(whole, depth)?.DeepClone();
+                if (WholeName(node) is { } whole) return budget.Copy(Value(whole));
                 if (!text.Contains("${", StringComparison.Ordinal)) return node.DeepClone();
-                return Placeholder().Replace(text, match => TextOf(match.Groups[1].Value, depth));
+                var written = Placeholder().Replace(text, match => TextOf(match.Groups[1].Value));
+                budget.Text(written.Length);
+                return written;
             default:
                 return node?.DeepClone();
         }
     }
 
-    private JsonNode? Value(string name, int depth)
+    /// <summary>The defaults being filled, innermost last: a default met again on its own chain is a loop.</summary>
+    private readonly List<string> filling = [];
+
+    private JsonNode? Value(string name)
     {
         if (given.TryGetValue(name, out var value)) return value;
         if (filledDefaults.TryGetValue(name, out var done)) return done;
@@ -125,19 +128,23 @@ internal sealed partial class TemplateValues
             if (undeclared.Add(name)) Fault("${" + name + "}", "the template uses a value it does not declare");
             return null;
         }
-        if (depth >= MaxDepth)
+        if (filling.Contains(name))
         {
-            Fault("defaults." + name, "defaults use each other in a loop");
+            Fault("defaults." + name, "defaults use each other in a loop: " + string.Join(" → ", filling.SkipWhile(n => n != name).Append(name)));
             return null;
         }
-        var filled = Fill(fallback, depth + 1);
+        filling.Add(name);
+        faults.Budget.Enter();
+        var filled = Fill(fallback);
+        faults.Budget.Leave();
+        filling.RemoveAt(filling.Count - 1);
         filledDefaults[name] = filled;
         return filled;
     }
 
-    private string TextOf(string name, int depth)
+    private string TextOf(string name)
     {
-        var value = Value(name, depth);
+        var value = Value(name);
         switch (value?.GetValueKind())
         {
             case JsonValueKind.String: return (string)value!;

@@ -47,6 +47,12 @@ public sealed class IntStore
         Save();
     }
 
+    /// <summary>Takes a key out of the store; a key it does not hold leaves the file as it is.</summary>
+    public void Remove(string key)
+    {
+        if (values.Remove(key)) Save();
+    }
+
     /// <summary>The most a store file may hold: its few values take a few hundred bytes.</summary>
     public const int Largest = 1024 * 1024;
 

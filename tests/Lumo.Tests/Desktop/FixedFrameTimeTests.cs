@@ -34,6 +34,28 @@ public sealed class FixedFrameTimeTests
         Assert.Equal(Shown(alone), Shown(inWindow));
     }
 
+    [Fact]
+    public void TheRoadFromTheLaunchEndsAsItDoesHeadlessThoughEverySceneChangeFades()
+    {
+        // Consent, menu, tutorial and level 1, each change faded in the window; the run ends in the
+        // last fade, ten frames after level 1 came in.
+        var road = Path.Combine(AppContext.BaseDirectory, "references", "road-lumo1.txt");
+        string[] common = ["--replay", road, "--frames", "96", "--dt", "0.016666668"];
+        using var windowRun = new LumoProcess();
+        using var headlessRun = new LumoProcess();
+        var window = windowRun.Window([.. common, "--dump-state", windowRun.PathOf("dump.json")]);
+        Assert.True(window.ExitCode == 0, $"the window run should end normally\n{window}");
+        var headless = headlessRun.Headless([.. common, "--headless", "--dump-state", headlessRun.PathOf("dump.json")]);
+        Assert.True(headless.ExitCode == 0, $"the headless run should end normally\n{headless}");
+
+        using var inWindow = JsonDocument.Parse(File.ReadAllText(windowRun.PathOf("dump.json")));
+        using var alone = JsonDocument.Parse(File.ReadAllText(headlessRun.PathOf("dump.json")));
+        Assert.Equal("Lumo1", alone.RootElement.GetProperty("scene").GetString());
+        foreach (var part in new[] { "scene", "frame", "blocks", "store", "cues", "adverts" })
+            Assert.True(Text(inWindow, part) == Text(alone, part), $"{part} differ:\nwindow   {Text(inWindow, part)}\nheadless {Text(alone, part)}");
+        Assert.Equal(Shown(alone), Shown(inWindow));
+    }
+
     private static string Text(JsonDocument dump, string part) => dump.RootElement.GetProperty(part).GetRawText();
 
     /// <summary>The shown objects with where they stand and what they say.</summary>

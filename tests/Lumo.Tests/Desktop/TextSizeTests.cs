@@ -5,12 +5,12 @@ using Lumo.Tests.Harness;
 namespace Lumo.Tests.Desktop;
 
 /// <summary>
-/// At the least window the game keeps (half the virtual screen each way), every text is still 10
-/// pixels high: 20 pixels of the virtual screen.
+/// At the least window the game keeps (half the virtual screen each way), every text is still 14
+/// pixels high: 28 pixels of the virtual screen.
 /// </summary>
 public sealed class TextSizeTests
 {
-    private const float LeastVirtualPixels = 10f * 1080f / WindowFrame.MinHeight;
+    private const float LeastVirtualPixels = 14f * 1080f / WindowFrame.MinHeight;
 
     public static TheoryData<string> Scenes() => new(new SceneCatalog(TestGame.GameScenes).SceneNames);
 

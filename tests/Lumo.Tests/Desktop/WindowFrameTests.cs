@@ -57,6 +57,48 @@ public sealed class WindowFrameTests
         finally { End(game); }
     }
 
+    /// <summary>The size the player gives the window and whether it is borderless are the window's own
+    /// settings: the next run opens as the last one was left.</summary>
+    [Fact]
+    public void TheNextRunOpensAtTheSizeAndInTheModeTheLastOneWasLeftIn()
+    {
+        using var screen = VirtualScreen.Open();
+        using var lumo = new LumoProcess();
+        var settings = Path.Combine(lumo.DataFolder, "window.json");
+        string Remembered(string wanted) => VirtualScreen.Settled(() => File.Exists(settings) ? File.ReadAllText(settings) : "", text => text.Contains(wanted, StringComparison.Ordinal));
+
+        using (var first = lumo.StartOn(screen.Display, "--scene", "menu", "--frames", Frames))
+            try
+            {
+                var window = screen.WindowOf(first);
+                screen.Tool("xdotool", "windowsize", window, "1000", "700");
+                Assert.Equal((1000, 700), screen.SizeSettled(window, (1000, 700)));
+                Assert.Contains("\"width\": 1000, \"height\": 700", Remembered("\"width\": 1000"), StringComparison.Ordinal);
+            }
+            finally { End(first); }
+
+        using (var second = lumo.StartOn(screen.Display, "--scene", "menu", "--frames", Frames))
+            try
+            {
+                var window = screen.WindowOf(second);
+                Assert.Equal((1000, 700), screen.SizeSettled(window, (1000, 700)));
+                screen.Press(window, "F11");
+                Assert.Equal((1920, 1080), screen.SizeSettled(window, (1920, 1080)));
+                Assert.Contains("\"borderless\": true", Remembered("\"borderless\": true"), StringComparison.Ordinal);
+            }
+            finally { End(second); }
+
+        using var third = lumo.StartOn(screen.Display, "--scene", "menu", "--frames", Frames);
+        try
+        {
+            var window = screen.WindowOf(third);
+            Assert.Equal((1920, 1080), screen.SizeSettled(window, (1920, 1080)));
+            screen.Press(window, "F11");
+            Assert.Equal((1000, 700), screen.SizeSettled(window, (1000, 700)));
+        }
+        finally { End(third); }
+    }
+
     [Fact]
     public void TheCursorIsAHandOverAButtonOnly()
     {

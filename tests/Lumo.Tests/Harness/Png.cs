@@ -4,7 +4,8 @@ using System.IO.Compression;
 namespace Lumo.Tests.Harness;
 
 /// <summary>
-/// A PNG read into pixels, enough for the game's screenshots: 8-bit RGB or RGBA, not interlaced.
+/// A PNG read into pixels, enough for the game's screenshots: 8-bit RGB or RGBA, not interlaced; and
+/// a picture the tests make, written as 8-bit RGB.
 /// </summary>
 public sealed class Png
 {
@@ -29,6 +30,64 @@ public sealed class Png
             var at = (y * Width + x) * channels;
             return (pixels[at], pixels[at + 1], pixels[at + 2]);
         }
+    }
+
+    /// <summary>A picture of <paramref name="width"/> x <paramref name="height"/> with each pixel as <paramref name="pixel"/> gives it.</summary>
+    public static Png Made(int width, int height, Func<int, int, (byte R, byte G, byte B)> pixel)
+    {
+        var pixels = new byte[width * height * 3];
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+                (pixels[(y * width + x) * 3], pixels[(y * width + x) * 3 + 1], pixels[(y * width + x) * 3 + 2]) = pixel(x, y);
+        return new Png(width, height, 3, pixels);
+    }
+
+    /// <summary>Writes the picture as an 8-bit RGB PNG, every row unfiltered.</summary>
+    public void Write(string path)
+    {
+        using var rows = new MemoryStream();
+        using (var deflate = new ZLibStream(rows, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            var row = new byte[1 + Width * 3];
+            for (var y = 0; y < Height; y++)
+            {
+                for (var x = 0; x < Width; x++)
+                    (row[1 + x * 3], row[2 + x * 3], row[3 + x * 3]) = this[x, y];
+                deflate.Write(row);
+            }
+        }
+        var header = new byte[13];
+        BinaryPrimitives.WriteUInt32BigEndian(header, (uint)Width);
+        BinaryPrimitives.WriteUInt32BigEndian(header.AsSpan(4), (uint)Height);
+        (header[8], header[9]) = (8, 2);
+        using var file = File.Create(path);
+        file.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        Chunk(file, "IHDR", header);
+        Chunk(file, "IDAT", rows.ToArray());
+        Chunk(file, "IEND", []);
+    }
+
+    private static void Chunk(Stream file, string type, byte[] data)
+    {
+        Span<byte> word = stackalloc byte[4];
+        BinaryPrimitives.WriteUInt32BigEndian(word, (uint)data.Length);
+        file.Write(word);
+        byte[] typed = [.. System.Text.Encoding.ASCII.GetBytes(type), .. data];
+        file.Write(typed);
+        BinaryPrimitives.WriteUInt32BigEndian(word, Crc(typed));
+        file.Write(word);
+    }
+
+    /// <summary>The CRC-32 a PNG chunk carries over its type and data.</summary>
+    private static uint Crc(byte[] bytes)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in bytes)
+        {
+            crc ^= b;
+            for (var bit = 0; bit < 8; bit++) crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
+        }
+        return ~crc;
     }
 
     public static Png Read(string path)

@@ -216,9 +216,15 @@ public static class Soak
             targets.Clear();
             // The engine keeps the last frame's cues, which may name objects of a scene left in it.
             engine.Frame(play.FrameTime, PointerState.Next(pointer, false, position));
+            if (left.Count == 0) return;
+            // One collection frees what nothing holds. Only where something still looks held is it
+            // given a second, once the finalizers have run, before it counts as kept.
             GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
+            if (left.Any(l => l.Scene.IsAlive || l.Bodies.Any(b => b.IsAlive)))
+            {
+                GC.WaitForPendingFinalizers();
+                GC.Collect();
+            }
             foreach (var (name, frame, scene, bodies) in left)
             {
                 if (scene.IsAlive) Fail(frame, $"scene {name}, left here, is still held after the run");

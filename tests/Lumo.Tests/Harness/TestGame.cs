@@ -20,6 +20,11 @@ public sealed class TestGame : IDisposable
     private bool down;
     private Vector2 position = new(960, 540);
 
+    /// <summary>The game's scenes and the fixtures, as every game of the tests without a folder of its
+    /// own sees them: their templates are read and expanded once for the whole run, as a player's
+    /// run reads them once.</summary>
+    private static readonly SceneCatalog SharedCatalog = new(GameScenes, FixtureScenes);
+
     /// <param name="sceneFolder">a folder of scenes written by the test itself, besides the game's and the fixtures</param>
     public TestGame(string? scene = null, string? dataFolder = null, float frameTime = 1f / 60f, string? sceneFolder = null)
     {
@@ -27,7 +32,7 @@ public sealed class TestGame : IDisposable
         ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("lumo-test-").FullName;
         FrameTime = frameTime;
-        var catalog = sceneFolder is null ? new SceneCatalog(GameScenes, FixtureScenes) : new SceneCatalog(GameScenes, FixtureScenes, sceneFolder);
+        var catalog = sceneFolder is null ? SharedCatalog : new SceneCatalog(GameScenes, FixtureScenes, sceneFolder);
         Engine = new Engine(new EngineSetup(catalog, [LumoGame.Classes, typeof(TestGame).Assembly], DataFolder, PressTargets: LumoGame.PressTargets, DotKinds: DotKinds.All));
         Engine.State.Reset();
         if (scene is not null) Load(scene);

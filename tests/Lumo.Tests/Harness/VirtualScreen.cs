@@ -97,8 +97,10 @@ public sealed partial class VirtualScreen : IDisposable
             foreach (var window in Tool("xdotool", "search", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
                 if (window.All(char.IsAsciiDigit) && Tool("xwininfo", "-id", window).Contains("IsViewable", StringComparison.Ordinal))
                 {
-                    // Shown is not yet drawn: give it a few frames.
-                    Thread.Sleep(500);
+                    // Shown is not yet drawn: once the game has read its events twice, a whole frame
+                    // has passed between, so it is drawing and reading the window.
+                    WaitUntilTheGameHasRead(window);
+                    WaitUntilTheGameHasRead(window);
                     return window;
                 }
             Thread.Sleep(100);

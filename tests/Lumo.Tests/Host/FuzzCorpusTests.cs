@@ -1,16 +1,19 @@
 using Lumo.Fuzz;
+using Lumo.Tests.Harness;
 
 namespace Lumo.Tests.Host;
 
 /// <summary>
-/// The inputs the fuzzer kept (its seeds, and every input that once crashed or hung a reader, made
-/// as small as it would go) run again through the same targets it fuzzes: each must be read to its
-/// end, as data or as the reader's own fault, without an exception of any other kind.
+/// The inputs the fuzzer kept (its seeds, and every input that once crashed or hung a reader) run
+/// again through the same targets it fuzzes, in a process of their own bounded in memory as the
+/// fuzzer bounds it: each must be read to its end, as data or as the reader's own fault, without an
+/// exception of any other kind and without running away with the memory.
 /// </summary>
+[ProcessTests]
 public sealed class FuzzCorpusTests : IDisposable
 {
-    /// <summary>Far past what any input takes: only a reader that never ends meets it.</summary>
-    private static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(1);
+    /// <summary>Far past what the whole corpus takes: only a reader that never ends meets it.</summary>
+    private static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(2);
 
     private static string Corpus => Path.Combine(AppContext.BaseDirectory, "fixtures", "fuzz");
 
@@ -18,26 +21,22 @@ public sealed class FuzzCorpusTests : IDisposable
 
     public void Dispose() => Directory.Delete(scratch, recursive: true);
 
-    public static TheoryData<string, string> KeptInputs()
-    {
-        var data = new TheoryData<string, string>();
-        foreach (var target in FuzzTarget.Names)
-            foreach (var file in Directory.EnumerateFiles(Path.Combine(Corpus, target)).Order(StringComparer.Ordinal))
-                data.Add(target, Path.GetFileName(file));
-        return data;
-    }
+    public static TheoryData<string> Targets => new(FuzzTarget.Names);
 
     [Theory]
-    [MemberData(nameof(KeptInputs))]
-    public async Task AKeptInputIsReadWithoutACrashOrAHang(string target, string input)
+    [MemberData(nameof(Targets))]
+    public void EveryKeptInputIsReadWithoutACrashOrAHang(string target)
     {
-        var bytes = File.ReadAllBytes(Path.Combine(Corpus, target, input));
-        var reader = FuzzTarget.Create(target, scratch);
-        // A reader that hangs fails the test with a TimeoutException instead of holding the suite.
-        await Task.Run(() => reader.Run(bytes), TestContext.Current.CancellationToken).WaitAsync(HangGuard, TestContext.Current.CancellationToken);
+        var inputs = Directory.GetFiles(Path.Combine(Corpus, target)).Order(StringComparer.Ordinal).ToList();
+        Assert.NotEmpty(inputs);
+        var run = LumoProcess.RunIn(scratch, [LumoProcess.Dotnet, Path.Combine(AppContext.BaseDirectory, "lumo-fuzz.dll"), target, .. inputs], HangGuard,
+            new Dictionary<string, string?>
+            {
+                ["LUMO_FUZZ_SCRATCH"] = Path.Combine(scratch, target),
+                // The fuzzer's bound: a reader that runs away with memory meets it as an OutOfMemoryException.
+                ["DOTNET_GCHeapHardLimit"] = "0x40000000",
+            });
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains($"{inputs.Count} input(s), 0 crashed", run.Errors);
     }
-
-    [Fact]
-    public void EveryTargetHasKeptInputs()
-        => Assert.All(FuzzTarget.Names, target => Assert.NotEmpty(Directory.EnumerateFiles(Path.Combine(Corpus, target))));
 }

@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
 using Lumo.Tests.Harness;
 
 namespace Lumo.Tests.Host;
@@ -15,7 +13,7 @@ public sealed class LastStretchTests
     private const float Reach = 0.7f;
 
     /// <summary>Where the drag stops before the last stretch: left of Dot1, well out of its reach.</summary>
-    private const float StopShort = 1.5f;
+    internal const float StopShort = 1.5f;
 
     /// <summary>
     /// Where the finger is lifted along the line from the main dot through Dot1, as reaches and pixels
@@ -59,33 +57,5 @@ public sealed class LastStretchTests
         Assert.True(game.Find("Pointer") is null, "the lift removes the pointer");
         Assert.True((game.Find("Dot1") is null) == taken, $"a lift {end} should {(taken ? "" : "not ")}take Dot1");
         Assert.Equal(taken ? 2 : 3, game.Block("ShowObj1.count"));
-    }
-
-    /// <summary>The Lumo1 probe run by the game itself from a replay file, headless and in the window.</summary>
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ALiftOnDot1InTheFrameTheFingerGetsThereTakesItInAReplay(bool window)
-    {
-        string replay;
-        int end;
-        using (var script = Replays.PressMainDot("Lumo1"))
-        {
-            script.To(-2f - StopShort, 0f, 20).LiftAt(-2f, 0f);
-            replay = script.Text;
-            end = script.Frame + 10;
-        }
-        using var lumo = new LumoProcess();
-        File.WriteAllText(lumo.PathOf("lift.txt"), replay);
-        string[] args = ["--scene", "Lumo1", "--replay", lumo.PathOf("lift.txt"), "--frames", end.ToString(CultureInfo.InvariantCulture),
-            "--dt", (1.0 / 60).ToString("R", CultureInfo.InvariantCulture), "--dump-state", lumo.PathOf("dump.json")];
-        var run = window ? lumo.Window(args) : lumo.Headless(["--headless", .. args]);
-        Assert.True(run.ExitCode == 0, $"the run should end normally\n{run}");
-
-        using var dump = JsonDocument.Parse(File.ReadAllText(lumo.PathOf("dump.json")));
-        Assert.Equal(2, dump.RootElement.GetProperty("blocks").GetProperty("ShowObj1.count").GetInt32());
-        var paths = dump.RootElement.GetProperty("objects").EnumerateArray().Select(o => o.GetProperty("path").GetString()).ToList();
-        Assert.DoesNotContain("Dot1", paths);
-        Assert.DoesNotContain("Pointer", paths);
     }
 }

@@ -3,7 +3,7 @@ using Lumo.Tests.Harness;
 
 namespace Lumo.Tests.Host;
 
-/// <summary>Templates are read once per process and each include is made from the expansion kept:
+/// <summary>Templates are read once per catalog and each include is made from the expansion kept:
 /// what a load builds must be what reading every file afresh builds, faults included.</summary>
 public sealed class TemplateCacheTests
 {
@@ -60,7 +60,7 @@ public sealed class TemplateCacheTests
         File.WriteAllText(SpotFile(folder), Spot(0.7f));
         File.SetLastWriteTimeUtc(SpotFile(folder), stamp);
 
-        TemplateCache.Forget(SpotFile(folder));
+        game.Engine.Catalog.Templates.Forget(SpotFile(folder));
         game.Load("spots");
         var beside = game.ScreenOf("A") + new System.Numerics.Vector2(0.6f / game.Scene.Camera.UnitsPerPixel, 0f);
         Assert.Equal("A", game.Engine.Pick(beside)?.Name);
@@ -77,5 +77,22 @@ public sealed class TemplateCacheTests
             Assert.Null(scene);
             Assert.Contains(faults, f => f.Contains("spot.json", StringComparison.Ordinal) && f.Contains("trigger", StringComparison.Ordinal));
         }
+    }
+
+    [Fact]
+    public void EachCatalogReadsItsOwnTemplates()
+    {
+        var folder = FolderWith(Spot(0.5f));
+        using var first = new TestGame("spots", sceneFolder: folder);
+        var stamp = File.GetLastWriteTimeUtc(SpotFile(folder));
+        File.WriteAllText(SpotFile(folder), Spot(0.7f));
+        File.SetLastWriteTimeUtc(SpotFile(folder), stamp);
+
+        // A catalog made now reads the file as it is; the first keeps what it read.
+        using var second = new TestGame("spots", sceneFolder: folder);
+        var beside = second.ScreenOf("A") + new System.Numerics.Vector2(0.6f / second.Scene.Camera.UnitsPerPixel, 0f);
+        Assert.Equal("A", second.Engine.Pick(beside)?.Name);
+        first.Load("spots");
+        Assert.Null(first.Engine.Pick(beside));
     }
 }

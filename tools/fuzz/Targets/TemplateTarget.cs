@@ -25,7 +25,7 @@ public sealed class TemplateTarget(string scratch) : SceneFolderTarget(scratch)
     public override void Run(byte[] input)
     {
         System.IO.File.WriteAllBytes(File, input);
-        TemplateCache.Forget(File);
+        Engine.Catalog.Templates.Forget(File);
         BuildScene();
         SceneCheck.Template(Engine, TemplateName);
     }

@@ -7,14 +7,12 @@ namespace Lumo.Desktop.Window.Sound;
 /// <summary>
 /// The game's sounds, played from the cues of each frame: a take (higher with each dot of one drag),
 /// a reach, a touch that did not count, a loss (a time-up and a dead end sound the same), a win, a
-/// tick for each of the clock's last ten seconds, a press. M mutes and unmutes; the choice is kept in
-/// the store under "mute", a key of the window's own beside the game's. With no sound device the
-/// window runs silent, said once on standard error.
+/// tick for each of the clock's last ten seconds, a press. The sound can be turned off and on again;
+/// the choice is kept in the window's own settings. With no sound device the window runs silent, said
+/// once on standard error.
 /// </summary>
 internal sealed class CueSounds : IDisposable
 {
-    public const string MuteKey = "mute";
-
     /// <summary>Each dot of a drag plays a whole tone above the last, up to an octave and a half.</summary>
     private const float TakeStep = 1.122462f;
     private const int TakeSteps = 9;
@@ -27,14 +25,17 @@ internal sealed class CueSounds : IDisposable
     private string? clockShown;
     private Scene? scene;
 
-    public CueSounds(Engine engine, bool mutedByOption)
+    private readonly WindowSettings settings;
+
+    public CueSounds(WindowSettings settings, bool mutedByOption)
     {
         // The failure is said once below, in the game's words; raylib's own warning would say it again.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         QuietStderr.Run(Raylib.InitAudioDevice);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ready = Raylib.IsAudioDeviceReady();
-        muted = mutedByOption || (engine.Store.TryGet(MuteKey, out var stored) && stored == 1);
+        this.settings = settings;
+        muted = mutedByOption || settings.Mute;
         if (!ready)
         {
             Console.Error.WriteLine("lumo: no sound device could be opened; the game plays without sound");
@@ -49,14 +50,19 @@ internal sealed class CueSounds : IDisposable
         press = new Voice(Synth.Press());
     }
 
-    /// <summary>After each engine frame: M, then the frame's cues.</summary>
+    public bool Muted => muted;
+
+    /// <summary>Turns the sound off or on again, and keeps the choice.</summary>
+    public void Toggle()
+    {
+        muted = !muted;
+        settings.Mute = muted;
+        settings.Save();
+    }
+
+    /// <summary>After each engine frame: the frame's cues.</summary>
     public void Observe(Engine engine)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.M))
-        {
-            muted = !muted;
-            engine.Store.Set(MuteKey, muted ? 1 : 0);
-        }
         if (engine.Scene != scene)
         {
             scene = engine.Scene;
