@@ -8,11 +8,16 @@ namespace Lumo.Desktop.Running;
 /// blocks at their process-start values, the launch scene asked for, the replay that drives the
 /// pointer, and at the end the record, the state dump and the figures the command line asked for.
 /// </summary>
-internal sealed class GameSession
+internal sealed class GameSession : IDisposable
 {
     private readonly Options options;
     private readonly PointerRecorder? recorder;
     private readonly RunStats stats = new();
+
+    /// <summary>Held for the whole run: the system lets it go when the process ends.</summary>
+    private readonly DataFolderLock dataFolderLock;
+
+    private readonly RunEnding ending = new();
 
     public GameSession(Options options, Func<Engine, IAdverts>? adverts = null, Func<Engine, IAppServices>? app = null)
     {
@@ -22,6 +27,8 @@ internal sealed class GameSession
         CheckFolderOf(options.Screenshot, "--screenshot");
         Script = options.Replay is { } replay ? ReadReplay(replay) : null;
         recorder = options.Record is null ? null : new PointerRecorder();
+        dataFolderLock = DataFolderLock.TryTake(options.DataFolder)
+            ?? throw new UsageException($"--data-dir {options.DataFolder}: another run of the game is using this data folder (one run at a time keeps its store whole)");
         var catalog = new SceneCatalog([.. options.SceneFolders]);
         // A scene the game does not have is a mistake on the command line, not a fault of the game.
         if (!catalog.Contains(options.Scene))
@@ -60,6 +67,9 @@ internal sealed class GameSession
     /// <summary>The scene the run began with could not be loaded (its faults are reported): the run ends, with exit code 2.</summary>
     public bool LaunchFailed { get; private set; }
 
+    /// <summary>A signal asked the run to end: the loop stops after the frame it is in, and ends as a normal end does.</summary>
+    public bool EndAsked => ending.Asked is not null;
+
     /// <summary>The last frame has run: the figures of <c>--stats</c> end here.</summary>
     public void FramesDone() => stats.Stop();
 
@@ -77,7 +87,14 @@ internal sealed class GameSession
         if (options.DumpState is { } dump) Write(dump, "--dump-state", file => StateDump.Write(Engine, file));
         if (options.Stats) stats.Print(Console.Out, Engine.LastLoadMilliseconds);
         if (LaunchFailed) throw new UsageException($"scene {options.Scene} cannot be loaded (its faults are above)");
-        return 0;
+        return ending.Asked ?? 0;
+    }
+
+    /// <summary>Lets the data folder and the signals go, once the run has written all it leaves.</summary>
+    public void Dispose()
+    {
+        ending.Dispose();
+        dataFolderLock.Dispose();
     }
 
     private static PointerScript ReadReplay(string path)

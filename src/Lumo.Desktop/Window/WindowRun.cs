@@ -22,7 +22,7 @@ internal static class WindowRun
         options = SceneWatch.WithSourceScenes(options);
         ScreenAdverts? adverts = null;
         DesktopApp? app = null;
-        var session = new GameSession(options,
+        using var session = new GameSession(options,
             engine => adverts = new ScreenAdverts(() => engine.FrameNumber),
             engine => app = new DesktopApp(engine.ReportFault));
         var engine = session.Engine;
@@ -35,6 +35,7 @@ internal static class WindowRun
         WindowFrame.Open(width, height, settings.Borderless);
         // A display that is named but cannot be reached fails here; any further raylib call would crash.
         if (!Raylib.IsWindowReady()) throw new UsageException("the window cannot be opened on this display (raylib's warning above says why)");
+        DisplayLoss.Watch(() => session.Finish());
         Raylib.SetTargetFPS(60);
         // Escape pauses, so it must not close the window: the exit key goes to a key no desktop keyboard
         // sends (raylib with no exit key at all misses F11 here). Only the close box quits at once.
@@ -113,7 +114,7 @@ internal static class WindowRun
 
         if (options.BenchRender is { } benchFrames) RenderBench.Run(benchFrames, engine, frame => Frame(frame, null), Console.Out);
         else
-            for (var frame = 0; !Raylib.WindowShouldClose() && !app!.QuitRequested && (!session.LaunchFailed || watch is not null); frame++)
+            for (var frame = 0; !Raylib.WindowShouldClose() && !app!.QuitRequested && !session.EndAsked && (!session.LaunchFailed || watch is not null); frame++)
             {
                 var last = options.Frames is { } frames && frame + 1 >= frames;
                 Frame(frame, last ? options.Screenshot : null);

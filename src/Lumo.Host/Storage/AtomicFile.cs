@@ -23,7 +23,9 @@ public static class AtomicFile
             write(special);
             return;
         }
-        var temporary = target + ".tmp";
+        // Each process writes beside the file under a name of its own, so that two runs writing one
+        // file (two dumps asked into one path) never write into each other's half-made file.
+        var temporary = $"{target}.{Environment.ProcessId}.tmp";
         FileStream beside;
         try
         {
@@ -51,6 +53,21 @@ public static class AtomicFile
             // The old file stands; what was half written goes.
             File.Delete(temporary);
             throw;
+        }
+    }
+
+    /// <summary>Removes what writes of <paramref name="path"/> left half made: a process killed between
+    /// writing beside the file and renaming leaves its temporary file. Only one that holds the folder's
+    /// lock may call it, as no other writer can then be at work.</summary>
+    public static void RemoveLeftovers(string path)
+    {
+        var target = TargetOf(path);
+        var folder = Path.GetDirectoryName(target);
+        if (folder is null || !Directory.Exists(folder)) return;
+        foreach (var left in Directory.EnumerateFiles(folder, Path.GetFileName(target) + "*.tmp"))
+        {
+            try { File.Delete(left); }
+            catch (Exception fault) when (fault is IOException or UnauthorizedAccessException) { }
         }
     }
 

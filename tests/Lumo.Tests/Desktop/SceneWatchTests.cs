@@ -17,6 +17,9 @@ public sealed class SceneWatchTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("lumo-watch-").FullName;
     private readonly TextWriter errors = Console.Error;
 
+    /// <summary>The session started, which holds its data folder and the signals until it is let go.</summary>
+    private GameSession? started;
+
     public SceneWatchTests()
     {
         Directory.CreateDirectory(Path.Combine(folder, "templates"));
@@ -43,7 +46,7 @@ public sealed class SceneWatchTests : IDisposable
             Watch = true,
             SceneFolders = [TestGame.GameScenes, folder],
         };
-        var session = new GameSession(options);
+        var session = started = new GameSession(options);
         var watch = new SceneWatch(session.Engine, options);
         Step(session, watch);
         Assert.True(session.Engine.Scene?.Name == "watched", "the watched scene should load at first");
@@ -129,6 +132,7 @@ public sealed class SceneWatchTests : IDisposable
 
     public void Dispose()
     {
+        started?.Dispose();
         Console.SetError(errors);
         Directory.Delete(folder, recursive: true);
     }

@@ -17,7 +17,7 @@ namespace Lumo.Tests.Desktop;
 public sealed class StoreKillTests
 {
     private const int Kills = 30;
-    private const int StartLives = 1_000_000;
+    internal const int StartLives = 1_000_000;
 
     /// <summary>Lose by the x, retry for a life, over and over; the positions come from the scene.</summary>
     private static string LoseAndRetry(int loops)
@@ -25,7 +25,11 @@ public sealed class StoreKillTests
         using var game = new TestGame("Lumo8");
         Vector2 At(string path) => game.ScreenOf(path);
         var retry = game.Scene.Objects.First(o => o.Control is { } c && c.HandlerNames.Contains("minuslive.min"));
-        var (main, dot, x, again) = (At("Playermain"), At("Dot1"), At("Forbidden1"), game.Scene.Camera.WorldToScreen(retry.Position));
+        var (main, dot, x) = (At("Playermain"), At("Dot1"), At("Forbidden1"));
+        // The losing panel stands aside from the x it tells of: the Retry is pressed where it stands once lost.
+        game.Play("Dot1", "Forbidden1");
+        game.Frame();
+        var again = game.Scene.Camera.WorldToScreen(retry.Position);
         var replay = new StringBuilder();
         void Line(int frame, string kind, Vector2 at) => replay.Append(CultureInfo.InvariantCulture, $"{frame} {kind} {at.X:0.#} {at.Y:0.#}\n");
         for (var loop = 0; loop < loops; loop++)
@@ -41,7 +45,7 @@ public sealed class StoreKillTests
         return replay.ToString();
     }
 
-    private static (int Lives, int Consent) ReadStore(string folder)
+    internal static (int Lives, int Consent) ReadStore(string folder)
     {
         var file = Path.Combine(folder, IntStore.FileName);
         using var store = JsonDocument.Parse(File.ReadAllBytes(file));
@@ -49,7 +53,7 @@ public sealed class StoreKillTests
     }
 
     /// <summary>A run folder with the replay of so many loops, and a store of many lives with the consent given.</summary>
-    private static LumoProcess Prepared(int loops)
+    internal static LumoProcess Prepared(int loops)
     {
         var lumo = new LumoProcess();
         File.WriteAllText(lumo.PathOf("replay.txt"), LoseAndRetry(loops));

@@ -69,7 +69,8 @@ public sealed class FollowingColliderTests
 
     /// <summary>
     /// As a level could lay it out: a counter dot inside a kinematic arm, held by an anchor on a point
-    /// of its own away from the arm. The pointer dragged to where the dot is drawn takes it.
+    /// of its own away from the arm. The pointer dragged to where the dot is drawn takes it; once it
+    /// has vanished, nothing is left there to touch.
     /// </summary>
     [Fact]
     public void ACounterDotHeldByAnAnchorWithinAnArmIsTakenWhereItIsDrawn()
@@ -77,10 +78,11 @@ public sealed class FollowingColliderTests
         const string objects = """
             {"include": "dot-level"},
             {"name": "Spot", "position": [2, -2]},
-            {"name": "Arm", "position": [0, 2], "body": {"type": "kinematic"}, "children": [
+            {"name": "Arm", "position": [0, 2], "body": {"type": "kinematic"}, "components": [{"class": "StepProbe"}], "children": [
                 {"name": "Dot", "look": {"kind": "circle", "radius": 0.4, "color": "#ef476f"}, "collider": {"circle": 0.4, "trigger": true},
                  "components": [{"class": "playerdel"}, {"class": "Anchor", "anchor": "Spot"}]}]}
             """;
+        StepProbe.Clear();
         using var game = new TestGame("arm", sceneFolder: TestGame.FolderWithScene("arm", $$"""{"templates": [{"include": "pointer"}], "objects": [{{objects}}]}"""));
         game.Frame();
         Assert.Equal(new Vector3(2, -2, 0), game.Get("Arm/Dot").Position);
@@ -91,6 +93,11 @@ public sealed class FollowingColliderTests
 
         Assert.True(game.Find("Arm/Dot") is null, "the dot should be taken where it is drawn");
         Assert.Equal(-1, game.Block("ShowObj1.count"));
+
+        game.DragTo(game.ScreenOfWorld(new Vector3(2, -4, 0)), 10);
+        game.DragTo(game.ScreenOfWorld(new Vector3(2, -2, 0)), 10);
+        game.Frames(3);
+        Assert.Equal(1, StepProbe.Steps.Count(s => s == "contact Arm Pointer"));
     }
 
     private static string? PickAt(TestGame game, Vector2 world) => game.Engine.Pick(game.ScreenOfWorld(new Vector3(world, 0f)))?.Name;

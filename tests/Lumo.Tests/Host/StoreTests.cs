@@ -130,7 +130,8 @@ public sealed class StoreTests : IDisposable
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("cannot be opened", run.ToString());
         Assert.Equal(content, File.ReadAllText(store));
-        Assert.Equal([IntStore.FileName], Directory.GetFiles(lumo.DataFolder).Select(Path.GetFileName));
+        // Beside the store only the run's lock on the folder: no store written over or kept aside.
+        Assert.Equal([DataFolderLock.FileName, IntStore.FileName], Directory.GetFiles(lumo.DataFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]
