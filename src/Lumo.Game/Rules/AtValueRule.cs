@@ -15,15 +15,21 @@ public abstract class AtValueRule(int value, Needs? needs) : DotRule, IReachable
 
     public abstract bool Reached { get; }
 
-    /// <summary>The count at which the dot counts.</summary>
-    public int Value => value;
+    /// <summary>The count at which the dot counts: its class's, or where the scene gives it, the scene's.</summary>
+    public virtual int Value => value;
 
     /// <summary>The step dots that must be reached before this one counts (a goal's; none for a step dot).</summary>
     public IReadOnlyList<Type> Needed => needs?.Dots ?? [];
 
+    /// <summary>Whether this dot's touch waits for <paramref name="step"/> (by its class, for the fifty levels' goals).</summary>
+    public virtual bool WaitsFor(AtValueRule step) => Needed.Contains(step.GetType());
+
+    /// <summary>Every dot this one waits for has been reached.</summary>
+    protected virtual bool NeedsMet => needs is null || needs.AllReached();
+
     protected sealed override void OnPointer()
     {
-        if (LevelCount != value || (needs is not null && !needs.AllReached()))
+        if (LevelCount != Value || !NeedsMet)
         {
             RaiseCue(CueKinds.Miss);
             return;
