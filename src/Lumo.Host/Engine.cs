@@ -194,11 +194,14 @@ public sealed class Engine
         return web;
     }
 
-    /// <summary>Raises a cue about an object in this frame. A hidden object raises none: the player cannot see it.</summary>
-    public void RaiseCue(string kind, GameObject about, int? count = null)
+    /// <summary>
+    /// Raises a cue about an object in this frame, with a still of <paramref name="still"/> as it
+    /// stands now where one is given. A hidden object raises none: the player cannot see it.
+    /// </summary>
+    public void RaiseCue(string kind, GameObject about, int? count = null, GameObject? still = null)
     {
         if (!about.ActiveInHierarchy) return;
-        Cues.Raise(new Cue(Math.Max(FrameNumber, 0), kind, about, about.Path, about.Position, count));
+        Cues.Raise(new Cue(Math.Max(FrameNumber, 0), kind, about, about.Path, about.Position, count, still is null ? null : Still.Of(still)));
     }
 
     public void ReportFault(string line) => Faults.Write(line, Math.Max(FrameNumber, 0));
@@ -306,7 +309,13 @@ public sealed class Engine
                 // A physics step that faulted is over for this frame, however many steps the frame holds.
                 var component = components[i];
                 if (component.PhysicsFaultFrame == FrameNumber) continue;
-                if (!Guard(component, "physics step", static c => c.OnPhysicsStep())) component.PhysicsFaultFrame = FrameNumber;
+                // Called directly, the guard written out: the loop runs every step of every frame.
+                try { component.OnPhysicsStep(); }
+                catch (Exception fault)
+                {
+                    ReportFault(component, "physics step", Describe(fault));
+                    component.PhysicsFaultFrame = FrameNumber;
+                }
             }
             scene.Physics.Step();
             DeliverContacts(scene.Physics.Begun);
@@ -379,6 +388,12 @@ public sealed class Engine
         var components = scene.FrameStepping;
         var count = components.Count;
         for (var i = 0; i < count; i++)
-            Guard(components[i], "frame", static c => c.OnFrame());
+        {
+            // Called directly, the guard written out: the loop runs every frame. A fault ends only
+            // this component's step.
+            var component = components[i];
+            try { component.OnFrame(); }
+            catch (Exception fault) { ReportFault(component, "frame", Describe(fault)); }
+        }
     }
 }

@@ -32,7 +32,7 @@ public abstract class LevelSevenWindowDot(int value) : WindowDot
         if (ShowObj7.count != value)
         {
             ShowObj7.end = true;
-            RaiseCue(CueKinds.Lose, ShowObj7.count);
+            RaiseLoss(ShowObj7.count);
             return;
         }
         OwnFlag = true;
@@ -43,7 +43,7 @@ public abstract class LevelSevenWindowDot(int value) : WindowDot
     protected sealed override void OnOtherTouch()
     {
         ShowObj7.end = true;
-        RaiseCue(CueKinds.Lose);
+        RaiseLoss();
     }
 }
 
@@ -75,6 +75,6 @@ public abstract class WindowEdge<TLevel>(int? atMost = null, int? above = null) 
         if (!outside) return;
         LosableLevel<TLevel>.end = true;
         Log(PlayerLine);
-        RaiseCue(CueKinds.Lose, count);
+        RaiseLoss(count);
     }
 }
