@@ -55,8 +55,8 @@ internal sealed class GameSession : IDisposable
     private static string AddPlayed(SceneCatalog catalog, string file)
     {
         if (!File.Exists(file)) throw new UsageException($"--play {OutsideText.Printable(file)}: no such file");
-        var name = Lumo.Game.Made.MadeLevels.PlayName(file);
-        catalog.AddScene(name, Path.GetFullPath(file), Lumo.Game.Made.MadeFamily.Admit);
+        var name = LumoGame.PlayedName(file);
+        catalog.AddScene(name, Path.GetFullPath(file), LumoGame.AdmitMade);
         return name;
     }
 

@@ -26,7 +26,11 @@ public sealed class MadeStep() : AtValueRule(0, null)
 
     protected override int LevelCount => MadeLevel.count;
 
-    public override void OnStart() => reached = false;
+    public override void OnStart()
+    {
+        reached = false;
+        base.OnStart();
+    }
 
     protected override void Reach() => reached = true;
 }
