@@ -122,4 +122,14 @@ public class MadeLevelTests
         game.Frame();
         Assert.Equal(shown, game.Get("HUD/Timer/Clock").Text!.Text);
     }
+
+    [Fact]
+    public void TheGamesExampleIsWonAlongItsWay()
+    {
+        using var game = new TestGame("made-example");
+        Assert.Equal(6, game.Block("MadeLevel.count"));
+        game.Play("@-5,2", "@-3,2.5", "@-1,2", "@1,2.5", "@3,2", "@5,0.5", "@5,-1.5", "@3,-2", "@1,-1.5", "@-1,-2");
+        game.Frame();
+        Assert.True(game.Shown("Win/WinPanel"), $"won (count {game.Block("MadeLevel.count")})");
+    }
 }
