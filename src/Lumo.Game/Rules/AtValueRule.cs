@@ -25,7 +25,8 @@ public abstract class AtValueRule(int value, Needs? needs) : DotRule, IReachable
     {
         if (LevelCount != value || (needs is not null && !needs.AllReached()))
         {
-            RaiseCue(CueKinds.Miss);
+            // A dot already reached is done with: touching it again is no mistake to point out.
+            if (!Reached) RaiseCue(CueKinds.Miss);
             return;
         }
         Reach();

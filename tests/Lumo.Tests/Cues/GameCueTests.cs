@@ -83,7 +83,17 @@ public class GameCueTests
         game.Play("Window8", "Order5", "Dot1", "Dot2", "Window6", "Dot3", "Order5");
         var order = game.Engine.Cues.Entries.Where(c => c.Path == "Order5").Select(c => c.Kind);
         Assert.Equal([CueKinds.Miss, CueKinds.Reach], order);
+
         Assert.Equal([CueKinds.Reach, CueKinds.Reach], game.Engine.Cues.Entries.Where(c => c.Path.StartsWith("Window")).Select(c => c.Kind));
+    }
+
+    [Fact]
+    public void AStepDotAlreadyReachedIsNoMissWhenTouchedAgain()
+    {
+        using var game = new TestGame("Lumo10");
+        game.Play("Dot1", "Order10", "Dot2", "Order10");
+        Assert.Equal(9, game.Count("ShowObj10.count"));
+        Assert.Equal([CueKinds.Reach], game.Engine.Cues.Entries.Where(c => c.Path == "Order10").Select(c => c.Kind));
     }
 
     [Fact]

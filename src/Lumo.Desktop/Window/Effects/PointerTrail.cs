@@ -21,6 +21,9 @@ internal sealed class PointerTrail
     private int count;
     private GameObject? pointer;
 
+    /// <summary>The pointer the trail follows, while one stands in the scene.</summary>
+    public GameObject? Pointer => pointer;
+
     /// <summary>Notes where the pointer stands this frame, looking for it only while the game says one exists.</summary>
     public void Observe(Scene scene, float now)
     {
