@@ -309,7 +309,13 @@ public sealed class Engine
                 // A physics step that faulted is over for this frame, however many steps the frame holds.
                 var component = components[i];
                 if (component.PhysicsFaultFrame == FrameNumber) continue;
-                if (!Guard(component, "physics step", static c => c.OnPhysicsStep())) component.PhysicsFaultFrame = FrameNumber;
+                // Called directly, the guard written out: the loop runs every step of every frame.
+                try { component.OnPhysicsStep(); }
+                catch (Exception fault)
+                {
+                    ReportFault(component, "physics step", Describe(fault));
+                    component.PhysicsFaultFrame = FrameNumber;
+                }
             }
             scene.Physics.Step();
             DeliverContacts(scene.Physics.Begun);
@@ -382,6 +388,12 @@ public sealed class Engine
         var components = scene.FrameStepping;
         var count = components.Count;
         for (var i = 0; i < count; i++)
-            Guard(components[i], "frame", static c => c.OnFrame());
+        {
+            // Called directly, the guard written out: the loop runs every frame. A fault ends only
+            // this component's step.
+            var component = components[i];
+            try { component.OnFrame(); }
+            catch (Exception fault) { ReportFault(component, "frame", Describe(fault)); }
+        }
     }
 }

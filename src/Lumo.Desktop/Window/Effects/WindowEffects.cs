@@ -1,13 +1,12 @@
 using System.Numerics;
 using Lumo.Game;
-using Lumo.Game.Level;
 using Lumo.Host;
 
 namespace Lumo.Desktop.Window.Effects;
 
 /// <summary>
-/// The window's effects, drawn from the cues the rules raised and from what the scene shows, never as
-/// objects of the scene and never written back. Each frame <see cref="Observe"/> reads the frame's cues;
+/// The window's effects, drawn from the cues the rules raised (and from the scene's objects those cues
+/// name), never as objects of the scene and never written back. Each frame <see cref="Observe"/> reads the frame's cues;
 /// the renderer asks <see cref="Begin"/> how to draw each object (a panel coming in, the pulsing clock,
 /// the popping counter, a dimmed or shaking dot); <see cref="Draw"/> adds the rest over the scene.
 /// What belongs to play (trail, bursts, marks, the ring on a dot a dead end missed) goes under a panel
@@ -126,7 +125,7 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
 
     public void Dispose() => shader.Dispose();
 
-    /// <summary>A new scene: what belonged to the last one ends, and the new one's counter and numbered dots are found once.</summary>
+    /// <summary>A new scene: what belonged to the last one ends; its cues tell the new one's counter, pointer and held dots.</summary>
     private void Use(Scene loaded)
     {
         scene = loaded;
@@ -141,8 +140,8 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
         winPanel = null;
         clock.Stop();
         frozenClock.Use(loaded);
-        dots.Use(loaded);
-        counter.Use(CounterOf(loaded));
+        dots.Clear();
+        counter.Clear();
     }
 
     private void Start(in Cue cue)
@@ -155,6 +154,9 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
                 counter.Start(now);
                 break;
             case CueKinds.Reach: dots.Reached(now, cue.Object); break;
+            case CueKinds.Held: dots.Held(cue.Object); break;
+            case CueKinds.Count: counter.Shows(cue.Object); break;
+            case CueKinds.Pointer: trail.Follow(cue.Object); break;
             case CueKinds.Miss: dots.Missed(now, cue.Object); break;
             case CueKinds.Lose when !lost:
                 // The first loss is the one the panel tells and the one ringed.
@@ -178,13 +180,4 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
 
     private static float WorldRadius(GameObject item)
         => item.Look is { Kind: LookKind.Circle } look ? Scaling.Radius(look.Radius, item.Scale) : 0.4f;
-
-    /// <summary>The object that shows the level's DOTS LEFT number, if the scene plays a level.</summary>
-    private static GameObject? CounterOf(Scene loaded)
-    {
-        if (CountedLevel.CounterTextIn(loaded) is not { } text) return null;
-        foreach (var item in loaded.Objects)
-            if (item.Text == text) return item;
-        return null;
-    }
 }
