@@ -119,7 +119,7 @@ internal static class Ratios
             var start = Stopwatch.GetTimestamp();
             Frame(run.Drag, run.Drag ? At(30 + i) : mainDot);
             host += Stopwatch.GetTimestamp() - start;
-            moves[i] = MovedByCode(bodies, poses);
+            moves[i] = MovedByCode(scene.Physics, bodies, poses);
         }
 
         var stillMoves = moves.Select(frame => frame.Where(move => move.Body != still.PointerBody).ToList()).ToArray();
@@ -135,17 +135,18 @@ internal static class Ratios
     }
 
     /// <summary>The bodies other than those the physics engine moves itself whose pose changed in the frame.</summary>
-    private static List<BareWorld.Move> MovedByCode(List<PhysicsBody> bodies, (AetherVector Position, float Rotation)[] poses)
+    private static List<BareWorld.Move> MovedByCode(PhysicsWorld world, List<PhysicsBody> bodies, (AetherVector Position, float Rotation)[] poses)
     {
         var moves = new List<BareWorld.Move>();
         for (var b = 0; b < bodies.Count; b++)
         {
             var aether = bodies[b].Aether;
             if (aether.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) continue;
-            var pose = (aether.Position, aether.Rotation);
+            // The host moves the pointer's physics body only when a pick asks: its pose is the one of its last step.
+            var pose = world.StepPose(bodies[b]);
             if (pose == poses[b]) continue;
             poses[b] = pose;
-            moves.Add(new BareWorld.Move(b, pose.Position, pose.Rotation));
+            moves.Add(new BareWorld.Move(b, pose.Position, pose.Angle));
         }
         return moves;
     }

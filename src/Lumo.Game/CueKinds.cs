@@ -3,9 +3,10 @@ using Lumo.Host;
 namespace Lumo.Game;
 
 /// <summary>
-/// The kinds of cue the game raises, where its rules act, for the desktop to show and play. A cue
-/// names the object it concerns: the dot taken, reached or missed, the object that ended the level,
-/// the win panel, the clock, the control pressed.
+/// The kinds of cue the game raises, where its rules act, for the desktop to show and play: what the
+/// window shows or plays of the rules comes from them, and from nothing else of the game. A cue names
+/// the object it concerns: the dot taken, reached or missed, the object that ended the level, the win
+/// panel, the clock, the control pressed, the pointer, the counter.
 /// </summary>
 public static class CueKinds
 {
@@ -14,6 +15,12 @@ public static class CueKinds
 
     /// <summary>A numbered dot touched at its number, so it counts.</summary>
     public const string Reach = "reach";
+
+    /// <summary>
+    /// A step dot's or goal's own flag holds: done with, it is shown so for the rest of the visit.
+    /// Raised as the flag is set, and as a visit starts where it holds already (a flag never cleared).
+    /// </summary>
+    public const string Held = "held";
 
     /// <summary>A numbered dot touched at a count at which it does not count.</summary>
     public const string Miss = "miss";
@@ -29,6 +36,12 @@ public static class CueKinds
 
     /// <summary>The clock ran out.</summary>
     public const string TimeUp = "time-up";
+
+    /// <summary>The pointer was made under the finger; the cue names it, and it is the pointer until it is gone.</summary>
+    public const string Pointer = "pointer";
+
+    /// <summary>The level's counter shows a new number (its first included); the cue names the object that shows it, and its count is the number.</summary>
+    public const string Count = "count";
 
     /// <summary>A life was spent.</summary>
     public const string Life = "life";

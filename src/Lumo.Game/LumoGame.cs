@@ -16,5 +16,9 @@ public static class LumoGame
     /// The objects the game's rules find under a press by their name. An on-screen control over one
     /// of them would take the press first, so a scene that puts one there is refused.
     /// </summary>
+    /// <summary>The level's way back to the menu, with its advert rule: the handler a window's pause
+    /// asks the host to call for its Menu (only where the scene has it: a level).</summary>
+    public const string WayBack = nameof(ButtonBack) + "." + nameof(ButtonBack.Leave);
+
     public static readonly IReadOnlyList<string> PressTargets = [ShowObj.MainDot, NextButton.ButtonName, Buttonrest10.ButtonName, ButtonBack.ButtonName];
 }

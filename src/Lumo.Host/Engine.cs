@@ -29,6 +29,7 @@ public sealed record EngineSetup(
 public sealed class Engine
 {
     private string? requestedScene;
+    private (Scene Scene, BoundHandler Handler)? requestedHandler;
     private float physicsTime;
     private int nextObjectId;
     private readonly Action<Component> startStep;
@@ -107,6 +108,23 @@ public sealed class Engine
         requestedScene = name;
     }
 
+    /// <summary>
+    /// Asks for a handler of the scene ("ButtonBack.Leave", as a control names it) to be called in the
+    /// next frame, where on-screen controls call theirs and inside the same guard: what stands outside
+    /// the rules (the window's pause) asks, and the rules' own frame acts. A request whose scene is gone
+    /// by then is dropped; the last request before a frame wins.
+    /// </summary>
+    /// <returns>whether the scene has such a handler to call</returns>
+    public bool RequestHandler(string handler)
+    {
+        if (Scene is not { } scene || Handlers.Bind(scene, null, handler, out _) is not { } bound) return false;
+        requestedHandler = (scene, bound);
+        return true;
+    }
+
+    /// <summary>Whether the scene has the handler: a component of its class with a handler of its name.</summary>
+    public bool HasHandler(string handler) => Scene is { } scene && Handlers.Bind(scene, null, handler, out _) is not null;
+
     /// <summary>Runs one frame of <paramref name="frameTime"/> seconds with this frame's pointer.</summary>
     public void Frame(float frameTime, PointerState pointer)
     {
@@ -118,6 +136,7 @@ public sealed class Engine
         if (Scene is { } scene)
         {
             StartJoining(scene);
+            CallRequestedHandler(scene);
             OnScreenControls.Update(scene, Pointer.State);
             RunPhysics(scene, frameTime);
             RunFrameSteps(scene);
@@ -175,11 +194,14 @@ public sealed class Engine
         return web;
     }
 
-    /// <summary>Raises a cue about an object in this frame. A hidden object raises none: the player cannot see it.</summary>
-    public void RaiseCue(string kind, GameObject about, int? count = null)
+    /// <summary>
+    /// Raises a cue about an object in this frame, with a still of <paramref name="still"/> as it
+    /// stands now where one is given. A hidden object raises none: the player cannot see it.
+    /// </summary>
+    public void RaiseCue(string kind, GameObject about, int? count = null, GameObject? still = null)
     {
         if (!about.ActiveInHierarchy) return;
-        Cues.Raise(new Cue(Math.Max(FrameNumber, 0), kind, about, about.Path, about.Position, count));
+        Cues.Raise(new Cue(Math.Max(FrameNumber, 0), kind, about, about.Path, about.Position, count, still is null ? null : Still.Of(still)));
     }
 
     public void ReportFault(string line) => Faults.Write(line, Math.Max(FrameNumber, 0));
@@ -224,6 +246,14 @@ public sealed class Engine
         TargetInvocationException { InnerException: { } inner } => Describe(inner),
         _ => fault.GetType().Name + ": " + fault.Message,
     };
+
+    private void CallRequestedHandler(Scene scene)
+    {
+        if (requestedHandler is not var (asked, handler)) return;
+        requestedHandler = null;
+        if (asked != scene || handler.Target.Stage == Stage.Destroyed) return;
+        Guard(handler.Target, handler.Name, handler.Call, static call => { call(); return true; });
+    }
 
     private void LoadRequestedScene()
     {
@@ -279,7 +309,13 @@ public sealed class Engine
                 // A physics step that faulted is over for this frame, however many steps the frame holds.
                 var component = components[i];
                 if (component.PhysicsFaultFrame == FrameNumber) continue;
-                if (!Guard(component, "physics step", static c => c.OnPhysicsStep())) component.PhysicsFaultFrame = FrameNumber;
+                // Called directly, the guard written out: the loop runs every step of every frame.
+                try { component.OnPhysicsStep(); }
+                catch (Exception fault)
+                {
+                    ReportFault(component, "physics step", Describe(fault));
+                    component.PhysicsFaultFrame = FrameNumber;
+                }
             }
             scene.Physics.Step();
             DeliverContacts(scene.Physics.Begun);
@@ -352,6 +388,12 @@ public sealed class Engine
         var components = scene.FrameStepping;
         var count = components.Count;
         for (var i = 0; i < count; i++)
-            Guard(components[i], "frame", static c => c.OnFrame());
+        {
+            // Called directly, the guard written out: the loop runs every frame. A fault ends only
+            // this component's step.
+            var component = components[i];
+            try { component.OnFrame(); }
+            catch (Exception fault) { ReportFault(component, "frame", Describe(fault)); }
+        }
     }
 }

@@ -25,12 +25,16 @@ public sealed record Hazard(string Path, Vector2 At, float Radius, float Sweep =
 
 /// <summary>
 /// A level as its scene lays it out, in world units: where the drag starts, the counter dots, the
-/// numbered dots, what ends the level, every other dot (the 0 trap, decorations), the pointer's
-/// size and the clock's time.
+/// numbered dots its win needs (the step dots and the goal of a level that waits for its goal; none
+/// where the counter alone wins), what ends the level (an x, a guard's blade, a window dot, which
+/// ends it at every number but its own), every other dot (the 0 trap, decorations, numbered dots the
+/// win leaves aside), the pointer's size, the clock's time, and the play area between the display's
+/// bar and the hint's line (<paramref name="Bottom"/> and <paramref name="Top"/>).
 /// </summary>
 public sealed record LevelMap(
     string Scene, Vector2 Start, IReadOnlyList<Dot> CounterDots, IReadOnlyList<NumberedDot> Numbered,
-    IReadOnlyList<Hazard> Hazards, IReadOnlyList<Dot> Others, float PointerRadius, float? ClockSeconds, float PixelsPerUnit)
+    IReadOnlyList<Hazard> Hazards, IReadOnlyList<Dot> Others, float PointerRadius, float? ClockSeconds, float PixelsPerUnit,
+    float Bottom, float Top)
 {
     /// <summary>A numbered or other dot by its object path.</summary>
     public Dot? DotAt(string path) =>
@@ -72,18 +76,40 @@ public sealed record LevelMap(
         var numbered = new List<NumberedDot>();
         var hazards = new List<Hazard>();
         var others = new List<Dot>();
+        var waitsForGoal = WaitsForItsGoal(scene);
         foreach (var item in scene.Objects)
         {
             if (item.Collider is not { Kind: ColliderKind.Circle } collider) continue;
             var dot = new Dot(item.Path, Flat(item.Position), collider.Radius * MathF.Max(item.Scale.X, item.Scale.Y));
             if (item.GetComponent<playerdel>() is not null) counters.Add(dot);
             else if (item.GetComponent<playerdont>() is not null || item.GetComponent<playerdont1>() is not null) hazards.Add(HazardOf(item, dot));
-            else if (item.Look?.Dot != DotKinds.Trap && scene.Find(item.Path + "/Label")?.Text?.Text is { } label && int.TryParse(label, out var value))
+            else if (item.GetComponent<WindowDot>() is not null) hazards.Add(new Hazard(dot.Path, dot.At, dot.Radius));
+            else if (waitsForGoal && item.Look?.Dot != DotKinds.Trap && scene.Find(item.Path + "/Label")?.Text?.Text is { } label && int.TryParse(label, out var value))
                 numbered.Add(new NumberedDot(dot, value));
             else if (item.Tag != "Playeris") others.Add(dot);
         }
         var main = scene.Find(ShowObj.MainDot) ?? throw new InvalidOperationException($"{scene.Name}: no {ShowObj.MainDot}");
-        return new LevelMap(scene.Name, Flat(main.Position), counters, numbered, hazards, others, pointer.Radius, ClockOf(scene), 1f / scene.Camera.UnitsPerPixel);
+        var (bottom, top) = PlayAreaOf(scene);
+        return new LevelMap(scene.Name, Flat(main.Position), counters, numbered, hazards, others, pointer.Radius, ClockOf(scene), 1f / scene.Camera.UnitsPerPixel,
+            bottom, top);
+    }
+
+    /// <summary>Whether the level is won only with its goal reached (a controller that waits for a win trigger).</summary>
+    private static bool WaitsForItsGoal(Scene scene)
+    {
+        foreach (var item in scene.Objects)
+            foreach (var component in item.Components)
+                for (var type = component.GetType(); type is not null; type = type.BaseType)
+                    if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(TriggerGatedLevel<,>)) return true;
+        return false;
+    }
+
+    /// <summary>The height between the display's bar and the hint's line, as the level frame lays them out.</summary>
+    private static (float Bottom, float Top) PlayAreaOf(Scene scene)
+    {
+        var bar = scene.Find("HUD/TopBar") ?? throw new InvalidOperationException($"{scene.Name}: no HUD/TopBar");
+        var hint = scene.Find("HUD/Hint") ?? throw new InvalidOperationException($"{scene.Name}: no HUD/Hint");
+        return (hint.Position.Y + hint.Text!.Size / 2f, bar.Position.Y - bar.Look!.Size.Y / 2f);
     }
 
     /// <summary>A guard's blade turns round the guard; an orbiter round its target; any other x stands still.</summary>

@@ -13,18 +13,22 @@ public sealed record Route(LevelMap Map, IReadOnlyList<RouteStep> Steps, bool Ti
 
 /// <summary>
 /// Plans the shortest winning drag of a level: from the main dot through every counter dot, with
-/// each numbered dot touched while the counter shows its number, never touching a counter dot out
+/// each numbered dot the win needs touched while the counter shows its number, never touching a counter dot out
 /// of turn or coming near what ends the level. The order of the counter dots is searched over every
 /// subset (a level has at most 15); between two dots the drag goes straight, or, where that is
 /// blocked, round the obstacles by the shortest way through points set about each of them.
 /// </summary>
 public sealed class RoutePlanner
 {
-    /// <summary>The room the drag keeps from a hazard and from a dot it passes, beyond their touching distance.</summary>
+    /// <summary>The room the drag keeps from a dot it passes, beyond their touching distance.</summary>
     public const float Margin = 0.06f;
 
-    /// <summary>The play area between the heads-up display and the hint, in world units.</summary>
-    private const float Left = -8.89f, Right = 8.89f, Bottom = -3.69f, Top = 3.49f;
+    /// <summary>The room the drag keeps from anything that ends the level: 12 pixels of the virtual
+    /// screen and a little over, so that a hand can keep to it.</summary>
+    public const float HazardMargin = 0.112f;
+
+    /// <summary>The play area's sides, in world units; its top and bottom are the level's own.</summary>
+    private const float Left = -8.89f, Right = 8.89f;
 
     private readonly LevelMap map;
     private readonly Dot? end;
@@ -247,13 +251,13 @@ public sealed class RoutePlanner
         var points = new List<Vector2>();
         foreach (var hazard in obstacles)
         {
-            var room = hazard.Radius + map.PointerRadius + 2f * Margin;
+            var room = hazard.Radius + map.PointerRadius + HazardMargin + Margin;
             if (hazard.Moves) Ring(points, hazard.At, hazard.Sweep + room, 24);
             else Ring(points, hazard.At, room, 12);
         }
         foreach (var dot in map.CounterDots) Ring(points, dot.At, dot.Radius + map.PointerRadius + 2f * Margin, 8);
         var kept = points.Where(p => p.X > Left + map.PointerRadius && p.X < Right - map.PointerRadius
-            && p.Y > Bottom + map.PointerRadius && p.Y < Top - map.PointerRadius && Clear(p, p, 0)).ToArray();
+            && p.Y > map.Bottom + map.PointerRadius && p.Y < map.Top - map.PointerRadius && Clear(p, p, 0)).ToArray();
         visible = new bool[kept.Length, kept.Length];
         for (var i = 0; i < kept.Length; i++)
             for (var j = i + 1; j < kept.Length; j++)
@@ -278,7 +282,7 @@ public sealed class RoutePlanner
     private bool HazardFree(Vector2 a, Vector2 b)
     {
         foreach (var hazard in obstacles)
-            if (Geometry.Gap(a, b, hazard, map.PointerRadius) < Margin) return false;
+            if (Geometry.Gap(a, b, hazard, map.PointerRadius) < HazardMargin) return false;
         return true;
     }
 

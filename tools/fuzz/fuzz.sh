@@ -2,7 +2,7 @@
 # Fuzzes the game's readers of outside bytes with afl-fuzz, the targets side by side, one core each.
 #   bash tools/fuzz/fuzz.sh [--seconds N] [--execs N] [--resume] [TARGET...]
 #   bash tools/fuzz/fuzz.sh --minimise TARGET FILE OUT
-# TARGET is scene, template, store, settings or replay (all five when none is named). Each runs until
+# TARGET is scene, template, store, settings, window or replay (all six when none is named). Each runs until
 # N seconds (default 600) or about N executions have passed, whichever comes first. Seeds: the
 # game's scenes and templates, the test fixtures, and the kept corpus (tests/Lumo.Tests/fixtures/fuzz).
 # What a target finds lands in tools/fuzz/work/TARGET/out/default/{crashes,hangs}; replay one (the
@@ -12,6 +12,9 @@
 # target found a crash or a hang. --minimise cuts a crashing or hanging input down to what still
 # does so (afl-tmin), for the kept corpus.
 set -euo pipefail
+# The whole script in one block: bash reads it before running any of it, so an edit during a long run
+# cannot change the run.
+{
 root=$(cd "$(dirname "$0")/../.." && pwd)
 fuzz=$root/tools/fuzz
 work=$fuzz/work
@@ -22,11 +25,11 @@ while (($#)); do
     --seconds) seconds=$2; shift 2 ;;
     --execs) execs=$2; shift 2 ;;
     --resume) resume=true; shift ;;
-    scene|template|store|settings|replay) targets+=("$1"); shift ;;
+    scene|template|store|settings|window|replay) targets+=("$1"); shift ;;
     *) echo "fuzz.sh: unknown argument $1" >&2; exit 2 ;;
   esac
 done
-((${#targets[@]})) || targets=(scene template store settings replay)
+((${#targets[@]})) || targets=(scene template store settings window replay)
 command -v afl-fuzz >/dev/null || { echo "fuzz.sh: afl-fuzz is missing (Debian's afl++ package)" >&2; exit 2; }
 
 # A build of each run's own, instrumented (the instrumenter refuses an assembly it has already
@@ -39,6 +42,8 @@ trap 'rm -rf "$bin" "$scratch"' EXIT
 (cd "$fuzz" && dotnet tool restore >/dev/null)
 dotnet build "$fuzz" -c Release -o "$bin" -nologo -v quiet
 for assembly in Lumo.Host Lumo.Game; do (cd "$fuzz" && dotnet sharpfuzz "$bin/$assembly.dll" >/dev/null); done
+# Of the window's code only its settings file is fuzzed.
+(cd "$fuzz" && dotnet sharpfuzz "$bin/lumo.dll" Lumo.Desktop.Window.WindowSettings >/dev/null)
 
 fixtures=$root/tests/Lumo.Tests/fixtures
 scenes=$root/src/Lumo.Game/scenes
@@ -83,3 +88,4 @@ for target in "${targets[@]}"; do
   ((crashes + hangs == 0)) || found=1
 done
 exit $found
+}

@@ -1,5 +1,5 @@
 using Lumo.Desktop.Platform;
-using Lumo.Game.Screens;
+using Lumo.Game;
 using Lumo.Host;
 
 namespace Lumo.Desktop.Pausing;
@@ -9,8 +9,9 @@ namespace Lumo.Desktop.Pausing;
 /// frame of the rules runs until the player resumes; the window keeps drawing, so the first frame
 /// after the pause is one frame's time long and no clock moves by the pause. While paused the
 /// pointer works only the pause's buttons: Resume, Menu in a level (the level's own way back, with
-/// its advert rule) and Quit (as the menu's quit). A run that plays itself (frames, a replay, a
-/// screenshot) does not pause when the focus goes.
+/// its advert rule) and Quit (as the menu's quit). Menu writes nothing into the rules: it asks the
+/// host for the level's way back, which the next frame of the rules takes. A run that plays itself
+/// (frames, a replay, a screenshot) does not pause when the focus goes.
 /// </summary>
 internal sealed class Pause(Engine engine, bool followsFocus)
 {
@@ -25,13 +26,28 @@ internal sealed class Pause(Engine engine, bool followsFocus)
     // A window that opens without the focus (some desktops give it later) is no window that lost it.
     private bool focusedBefore;
 
+    // Whether the scene shown has the way back, found once for each scene.
+    private Scene? askedOf;
+    private bool hasWayBack;
+
     public bool Paused { get; private set; }
 
     /// <summary>The button the press of the pause's pointer began on.</summary>
     public Choice Pressed { get; private set; }
 
     /// <summary>In a level the pause offers the way back to the menu.</summary>
-    public bool OffersMenu => WayBack() is not null;
+    public bool OffersMenu
+    {
+        get
+        {
+            if (engine.Scene != askedOf)
+            {
+                askedOf = engine.Scene;
+                hasWayBack = engine.HasHandler(LumoGame.WayBack);
+            }
+            return hasWayBack;
+        }
+    }
 
     /// <summary>Where a button stands now (Quit moves up where there is no Menu).</summary>
     public ScreenBox BoxOf(Choice choice) => choice switch
@@ -94,7 +110,7 @@ internal sealed class Pause(Engine engine, bool followsFocus)
                 Resume();
                 break;
             case Choice.Menu:
-                WayBack()?.Leave();
+                engine.RequestHandler(LumoGame.WayBack);
                 Resume();
                 break;
             case Choice.Quit:
@@ -102,6 +118,4 @@ internal sealed class Pause(Engine engine, bool followsFocus)
                 break;
         }
     }
-
-    private ButtonBack? WayBack() => engine.Scene?.ComponentsOf<ButtonBack>().FirstOrDefault();
 }

@@ -6,12 +6,16 @@ namespace Lumo.Desktop.Window;
 
 /// <summary>
 /// After a "dead-end" cue the level's Restart pulses, a ring about it that swells and fades about
-/// once a second, until the scene changes: the way out of a level that can no longer be won.
+/// once a second, until the scene changes or a panel comes over the level: the way out of a level that
+/// can no longer be won.
 /// </summary>
 internal sealed class RestartPulse
 {
     private const string DeadEnd = "dead-end";
     private const string RestartName = "Restart";
+
+    // Level 10's restart in the HUD, pressed by name and costing a life.
+    private const string CostlyRestartName = "rest";
 
     private Scene? pulsing;
     private GameObject? restart;
@@ -31,10 +35,11 @@ internal sealed class RestartPulse
 
     public void Draw(Engine engine, float pixels)
     {
-        if (restart is not { Control: { } control, ActiveInHierarchy: true } || engine.Scene is not { } scene) return;
+        // Once a panel stands over the level, its own buttons are the way on.
+        if (restart is not { ActiveInHierarchy: true } || engine.Scene is not { } scene || scene.TopModal() is not null) return;
         var phase = (float)((Raylib.GetTime() - since) % 1.0);
         var view = new View(scene.Camera, pixels);
-        var size = view.Length(1f) * Scaling.Size(control.Size, restart.Scale) + new Vector2(phase * 28f * pixels);
+        var size = view.Length(1f) * Scaling.Size(restart.Control?.Size ?? restart.Look!.Size, restart.Scale) + new Vector2(phase * 28f * pixels);
         var centre = view.Point(restart.Position);
         var area = new Rectangle(centre - size / 2f, size);
         var colour = new Color((byte)253, (byte)230, (byte)138, (byte)(230f * (1f - phase)));
@@ -44,7 +49,7 @@ internal sealed class RestartPulse
     private static GameObject? Find(Scene scene)
     {
         foreach (var item in scene.Objects)
-            if (item.Parent is null && item.Name == RestartName && item.Control is not null) return item;
+            if (item.Parent is null && ((item.Name == RestartName && item.Control is not null) || (item.Name == CostlyRestartName && item.Look is not null))) return item;
         return null;
     }
 }

@@ -1,4 +1,3 @@
-using Lumo.Game.Mechanics;
 using Lumo.Game.Rules;
 using Lumo.Host;
 
@@ -9,7 +8,7 @@ namespace Lumo.Game.Level;
 /// the visit names the dot that did it, and its kind gives the words, in the tutorial's names; a
 /// time-out before or after it joins the line ("You touched an x, then the clock ran out"), and a
 /// win panel standing with a loss says so too. The line is the "Cause" text of each end panel; a
-/// time-out alone says "Time's up".
+/// time-out alone says the clock ran out.
 /// </summary>
 public sealed class CauseLines : Component
 {
@@ -20,7 +19,7 @@ public sealed class CauseLines : Component
     public const string Wanderer = "The wanderer reached its ring";
     public const string SomethingAtTheWindow = "Something touched the window dot";
     public const string Lost = "The level is lost";
-    public const string TimeUp = "Time's up";
+    public const string TimeUp = "The clock ran out";
     public const string TimeRanOut = "the clock ran out";
     public const string AlsoLost = "Lost as well: ";
 
@@ -101,7 +100,7 @@ public sealed class CauseLines : Component
             switch (component)
             {
                 case playerdont or playerdont1:
-                    return WithinGuard(dot) ? RedArm : AnX;
+                    return Culprit.OnGuard(dot) ? RedArm : AnX;
                 case WindowDot:
                     return WindowValue(dot) is { } value && count is { } at ? $"Window dot {value} touched at {at}" : SomethingAtTheWindow;
                 case end:
@@ -122,13 +121,6 @@ public sealed class CauseLines : Component
         foreach (var child in panel.Children)
             if (child.Name == CauseName && child.Text is { } text) return text;
         return null;
-    }
-
-    private static bool WithinGuard(GameObject dot)
-    {
-        for (var current = dot.Parent; current is not null; current = current.Parent)
-            if (current.GetComponent<BlinkingGuard>() is not null) return true;
-        return false;
     }
 
     /// <summary>The count a window dot lets the pointer through at, from the one of its classes that knows it.</summary>

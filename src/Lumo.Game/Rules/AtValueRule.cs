@@ -5,7 +5,7 @@ namespace Lumo.Game.Rules;
 /// level's count shows the dot's value and every flag the dot requires is already set. The dot
 /// never vanishes, so a touch at the wrong moment can be made good at the right one.
 /// </summary>
-public abstract class AtValueRule(int value, Needs? needs) : DotRule, IReachableDot
+public abstract class AtValueRule(int value, Needs? needs) : DotRule
 {
     /// <summary>The count of the level the dot belongs to.</summary>
     protected abstract int LevelCount { get; }
@@ -13,6 +13,7 @@ public abstract class AtValueRule(int value, Needs? needs) : DotRule, IReachable
     /// <summary>Sets the dot's own flag.</summary>
     protected abstract void Reach();
 
+    /// <summary>The dot's own flag holds: reached in this visit or, for a flag never cleared, an earlier one.</summary>
     public abstract bool Reached { get; }
 
     /// <summary>The count at which the dot counts.</summary>
@@ -21,6 +22,12 @@ public abstract class AtValueRule(int value, Needs? needs) : DotRule, IReachable
     /// <summary>The step dots that must be reached before this one counts (a goal's; none for a step dot).</summary>
     public IReadOnlyList<Type> Needed => needs?.Dots ?? [];
 
+    /// <summary>A visit that starts with the flag held (one never cleared) says so.</summary>
+    public override void OnStart()
+    {
+        if (Reached) RaiseCue(CueKinds.Held);
+    }
+
     protected sealed override void OnPointer()
     {
         if (LevelCount != value || (needs is not null && !needs.AllReached()))
@@ -28,7 +35,9 @@ public abstract class AtValueRule(int value, Needs? needs) : DotRule, IReachable
             RaiseCue(CueKinds.Miss);
             return;
         }
+        var heldBefore = Reached;
         Reach();
         RaiseCue(CueKinds.Reach);
+        if (!heldBefore) RaiseCue(CueKinds.Held);
     }
 }

@@ -23,4 +23,7 @@ public abstract class DotRule : Component
 
     /// <summary>Something other than the pointer touched the dot.</summary>
     protected virtual void OnOtherTouch() { }
+
+    /// <summary>The dot ended the level: the "lose" cue, with a still of what the player should see ended it.</summary>
+    protected void RaiseLoss(int? count = null) => RaiseCue(CueKinds.Lose, count, Culprit.Of(Object));
 }

@@ -16,6 +16,7 @@ public sealed class end : Component
         if (!string.Equals(contact.OtherTag, EndTag, StringComparison.Ordinal)) return;
         if (ShowObj4.count <= 0) return;
         ShowObj4.end = true;
-        RaiseCue(CueKinds.Lose);
+        // What the player should see is the wanderer at its ring, as it reached it.
+        RaiseCue(CueKinds.Lose, null, contact.Other);
     }
 }

@@ -14,7 +14,7 @@ public sealed class playerdont : DotRule
         ShowObj36.end = true; ShowObj37.end = true; ShowObj38.end = true; ShowObj39.end = true; ShowObj40.end = true;
         ShowObj41.end = true; ShowObj42.end = true; ShowObj43.end = true; ShowObj44.end = true; ShowObj45.end = true;
         ShowObj46.end = true; ShowObj50.end = true;
-        RaiseCue(CueKinds.Lose);
+        RaiseLoss();
         DestroySelf();
     }
 }
@@ -30,6 +30,6 @@ public sealed class playerdont1 : DotRule
         if (changered.test1) return;
         ShowObj45.end = true;
         ShowObj12.end = true;
-        RaiseCue(CueKinds.Lose);
+        RaiseLoss();
     }
 }

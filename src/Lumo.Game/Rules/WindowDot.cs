@@ -6,7 +6,7 @@ namespace Lumo.Game.Rules;
 /// A dot that may be touched only while its level's count shows one value. Each class keeps a flag
 /// of its own (named <c>On</c> or <c>On2</c>, as the class has it) that nothing reads and that its
 /// start step clears. Only the let-through side of a window sets its flag; an edge's stays clear.
-/// A window dot is no <see cref="IReachableDot"/>: let through at its number, it still ends the level
+/// A window dot raises no "held" cue: let through at its number, it still ends the level
 /// at any other, so it is never shown as done.
 /// </summary>
 public abstract class WindowDot : DotRule
@@ -32,7 +32,7 @@ public abstract class LevelSevenWindowDot(int value) : WindowDot
         if (ShowObj7.count != value)
         {
             ShowObj7.end = true;
-            RaiseCue(CueKinds.Lose, ShowObj7.count);
+            RaiseLoss(ShowObj7.count);
             return;
         }
         OwnFlag = true;
@@ -43,7 +43,7 @@ public abstract class LevelSevenWindowDot(int value) : WindowDot
     protected sealed override void OnOtherTouch()
     {
         ShowObj7.end = true;
-        RaiseCue(CueKinds.Lose);
+        RaiseLoss();
     }
 }
 
@@ -75,6 +75,6 @@ public abstract class WindowEdge<TLevel>(int? atMost = null, int? above = null) 
         if (!outside) return;
         LosableLevel<TLevel>.end = true;
         Log(PlayerLine);
-        RaiseCue(CueKinds.Lose, count);
+        RaiseLoss(count);
     }
 }

@@ -17,7 +17,7 @@ public abstract class ZeroCountLoseTrigger<TLevel, TWin>(Func<bool>? quietWhile 
         if (WinTrigger<TWin>.Wins) return;
         if (quietWhile is not null && quietWhile()) return;
         LosableLevel<TLevel>.end = true;
-        RaiseCue(CueKinds.Lose);
+        RaiseLoss();
         if (logsOnlyWhile is null || logsOnlyWhile()) Log(PlayerLine);
     }
 

@@ -21,12 +21,14 @@ public sealed class ButtonBack : Component
     public override void OnFrame()
     {
         if (!Pointer.Pressed || Pick() is not { Name: ButtonName } button) return;
-        if (Leave()) RaiseCue(CueKinds.Press, button);
+        if (Ads is not (0 or 1)) return;
+        Leave();
+        RaiseCue(CueKinds.Press, button);
     }
 
-    /// <summary>The way back with its advert rule, as a press on "Back" takes it (the pause's Menu takes it too).</summary>
-    /// <returns>whether the way back was taken</returns>
-    public bool Leave()
+    /// <summary>The way back with its advert rule, as a press on "Back" takes it; the handler the
+    /// window's pause asks for as its Menu (<see cref="LumoGame.WayBack"/>).</summary>
+    public void Leave()
     {
         if (Ads == 0)
         {
@@ -34,6 +36,5 @@ public sealed class ButtonBack : Component
             Adverts.Show(AdvertKind.FullScreen);
         }
         if (Ads == 1) LoadScene(Menu);
-        return Ads is 0 or 1;
     }
 }

@@ -51,6 +51,9 @@ public abstract class Component
     /// <summary>Raises a cue about another object (a hidden one raises none).</summary>
     protected void RaiseCue(string kind, GameObject about, int? count = null) => Engine.RaiseCue(kind, about, count);
 
+    /// <summary>Raises a cue about this object with a still of <paramref name="still"/> as it stands now.</summary>
+    protected void RaiseCue(string kind, int? count, GameObject still) => Engine.RaiseCue(kind, Object, count, still);
+
     protected void LoadScene(string name) => Engine.RequestLoad(name);
 
     /// <summary>Opens a web page in the system's browser (http and https only).</summary>

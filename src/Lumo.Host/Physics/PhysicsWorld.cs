@@ -25,6 +25,10 @@ internal sealed class PhysicsWorld
     private readonly List<PhysicsBody> sweptBodies = new();
     private readonly List<PhysicsBody> changed = new();
     private readonly List<PhysicsBody> moving = new();
+
+    // Swept bodies whose physics body has not yet taken the pose their object had at the last step.
+    // Room made with the world, so that the first drag step adds to it without allocating.
+    private readonly Dictionary<PhysicsBody, (AetherVector Position, float Angle)> lagging = new(2);
     private int nextBodyOrder;
     private readonly PathSweeper sweeper;
     private readonly Dictionary<long, int> touchingColliderPairs = new();
@@ -158,6 +162,7 @@ internal sealed class PhysicsWorld
             sweptBodies.Remove(body);
             sweeper.Forget(body);
             departed.Remove(body);
+            lagging.Remove(body);
         }
     }
 
@@ -198,6 +203,7 @@ internal sealed class PhysicsWorld
         if (lastPick == (point, within, Version)) return picked?.Body.Owner;
         // An object shown or moved during this frame can be pressed in this frame, where it is now.
         BringUpToDateForQueries();
+        CatchUpSwept();
         lastPick = (point, within, Version);
         pickPoint = new AetherVector(point.X, point.Y);
         picked = null;
@@ -240,7 +246,7 @@ internal sealed class PhysicsWorld
         changed.Add(body);
     }
 
-    private static void PushTransform(PhysicsBody body)
+    private void PushTransform(PhysicsBody body)
     {
         var owner = body.Owner;
         SyncEnabled(body);
@@ -258,16 +264,37 @@ internal sealed class PhysicsWorld
 
     /// <summary>Puts the body where code (or a body it sits in) moved its object, with its colliders
     /// fitted again where code moved, turned or scaled them within it.</summary>
-    private static void SyncMoved(PhysicsBody body)
+    private void SyncMoved(PhysicsBody body)
     {
         var reshaped = body.ShapesStale && Refit(body);
         var owner = body.Owner;
         if (!owner.MovedByCode && !reshaped) return;
         owner.MovedByCode = false;
         var position = owner.Position;
+        var pose = (new AetherVector(position.X, position.Y), owner.AngleZ * (MathF.PI / 180f));
+        if (body.Swept && !reshaped)
+        {
+            // The physics engine never touches a swept body (its contacts are swept along its path),
+            // and only a pick reads where it stands: moving it in the broad phase waits for one.
+            lagging[body] = pose;
+            return;
+        }
         // Setting the transform also puts the reshaped colliders' new bounds into the broad phase.
-        body.Aether.SetTransform(new AetherVector(position.X, position.Y), owner.AngleZ * (MathF.PI / 180f));
+        body.Aether.SetTransform(pose.Item1, pose.Item2);
+        if (body.Swept) lagging.Remove(body);
         if (reshaped && body.Aether.BodyType == BodyType.Dynamic) body.Aether.ResetMassData();
+    }
+
+    /// <summary>Where the world holds a body as of its last step, a swept one's lagging pose included.</summary>
+    internal (AetherVector Position, float Angle) StepPose(PhysicsBody body)
+        => lagging.TryGetValue(body, out var pose) ? pose : (body.Aether.Position, body.Aether.Rotation);
+
+    /// <summary>A swept body stands for a pick where the last step left it.</summary>
+    private void CatchUpSwept()
+    {
+        if (lagging.Count == 0) return;
+        foreach (var (body, (position, angle)) in lagging) body.Aether.SetTransform(position, angle);
+        lagging.Clear();
     }
 
     /// <returns>whether a collider's shape changed</returns>

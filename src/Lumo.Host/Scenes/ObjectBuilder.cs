@@ -195,36 +195,10 @@ internal static class ObjectBuilder
             var read = new JsonRead(faults, path, node);
             foreach (var handler in control.HandlerNames)
             {
-                var dot = handler.IndexOf('.');
-                if (dot <= 0 || dot == handler.Length - 1)
-                {
-                    read.Fault("control.handlers", $"\"{handler}\" is not \"Class.handler\"");
-                    continue;
-                }
-                var className = handler[..dot];
-                var method = handler[(dot + 1)..];
-                var component = target.GetComponent(className) ?? FindInScene(scene, className);
-                if (component is null)
-                {
-                    read.Fault("control.handlers", $"\"{handler}\": no {className} in the scene");
-                    continue;
-                }
-                var info = component.GetType().GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
-                if (info is null || info.ReturnType != typeof(void))
-                {
-                    read.Fault("control.handlers", $"\"{handler}\": {className} has no handler {method}()");
-                    continue;
-                }
-                control.Handlers.Add(new BoundHandler(component, method, info.CreateDelegate<Action>(component)));
+                if (Handlers.Bind(scene, target, handler, out var problem) is { } bound) control.Handlers.Add(bound);
+                else read.Fault("control.handlers", problem);
             }
         }
-    }
-
-    private static Component? FindInScene(Scene scene, string className)
-    {
-        foreach (var candidate in scene.Objects)
-            if (candidate.GetComponent(className) is { } found) return found;
-        return null;
     }
 
     /// <summary>

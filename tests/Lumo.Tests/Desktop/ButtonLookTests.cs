@@ -83,8 +83,12 @@ public sealed class ButtonLookTests
     {
         var (from, to, half, centre) = TestGame.Read("Lumo12", game =>
         {
+            var (main, x) = (game.ScreenOf("Playermain"), game.ScreenOf("Forbidden1"));
+            // The panel stands aside from the x it tells of: the Retry is where it stands once lost.
+            game.Play("Forbidden1");
+            game.Frame();
             var retry = game.Get("LosePanel/Retry");
-            return (game.ScreenOf("Playermain"), game.ScreenOf("Forbidden1"), retry.Control!.Size / game.Scene.Camera.UnitsPerPixel / 2f, game.Scene.Camera.WorldToScreen(retry.Position));
+            return (main, x, retry.Control!.Size / game.Scene.Camera.UnitsPerPixel / 2f, game.Scene.Camera.WorldToScreen(retry.Position));
         });
         var replay = new StringBuilder($"5 down {Point(from)}\n");
         for (var i = 1; i <= 20; i++) replay.Append(CultureInfo.InvariantCulture, $"{5 + i} move {Point(Vector2.Lerp(from, to, i / 20f))}\n");

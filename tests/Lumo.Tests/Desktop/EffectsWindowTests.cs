@@ -55,7 +55,7 @@ public sealed class EffectsWindowTests
         Assert.True(run.ExitCode == 0, run.ToString());
         using var dump = JsonDocument.Parse(File.ReadAllText(lumo.PathOf("steady.json")));
         var cues = dump.RootElement.GetProperty("cues").EnumerateArray().Select(c => (c.GetProperty("kind").GetString(), c.GetProperty("object").GetString(), c.GetProperty("frame").GetInt32())).ToList();
-        Assert.True(cues.Select(c => c.Item1).SequenceEqual(["miss", "take", "reach", "lose"]) && cues.All(c => c.Item3 < 60),
+        Assert.True(cues.Select(c => c.Item1).SequenceEqual(["count", "pointer", "miss", "take", "count", "reach", "held", "lose"]) && cues.All(c => c.Item3 < 60),
             $"the effects should start before the measured frames and nothing new begin: {string.Join(", ", cues)}");
         Assert.True(run.Output.Contains("allocated 0 bytes/frame"), $"effects running should allocate nothing\n{run}");
     }
@@ -87,14 +87,14 @@ public sealed class EffectsWindowTests
     }
 
     /// <summary>
-    /// What ended the level is ringed where the shaded level shows, and never over the losing panel,
-    /// where a red ring would read as a part of the panel: Lumo12's x beside the main dot lies under
-    /// the panel, the x at its top stands clear above it.
+    /// What ended the level is ringed where the shaded level shows, never over the losing panel, where
+    /// a red ring would read as a part of the panel: the panel stands aside from Lumo12's x beside the
+    /// main dot, which the centred panel would cover, as it does from the x at its top.
     /// </summary>
     [Theory]
-    [InlineData("Window8,Forbidden1", false)]
-    [InlineData("Window8,Dot1,Dot2,Forbidden3", true)]
-    public void TheLossIsRingedOnTheLevelAndNeverOverThePanel(string way, bool clearOfThePanel)
+    [InlineData("Window8,Forbidden1")]
+    [InlineData("Window8,Dot1,Dot2,Forbidden3")]
+    public void TheLossIsRingedOnTheLevelAndNeverOverThePanel(string way)
     {
         using var lumo = new LumoProcess();
         var names = way.Split(',');
@@ -111,8 +111,7 @@ public sealed class EffectsWindowTests
         // The ring stands about one and a half times the x's radius out; the x itself lies within it.
         var red = CountIn(Png.Read(lumo.PathOf("loss.png")), place - new Vector2(72f), place + new Vector2(72f),
             (at, p) => Vector2.Distance(at, place) is >= 48f and <= 72f && p is { R: > 180, G: < 110, B: < 110 });
-        if (clearOfThePanel) Assert.True(red > 200, $"the x above the panel is ringed in red over the shaded level ({red} pixels)");
-        else Assert.True(red == 0, $"no red ring stands on the panel over the x beneath it ({red} pixels)");
+        Assert.True(red > 200, $"the x beside the panel is ringed in red over the shaded level ({red} pixels)");
     }
 
     /// <summary>

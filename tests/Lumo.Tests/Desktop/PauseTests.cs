@@ -114,10 +114,15 @@ public class PauseTests
         var window = new Window(game);
         window.Frame(escape: true);
         Assert.True(window.Pause.OffersMenu, "a level offers Menu");
+        var blocks = game.Engine.State.Values().ToList();
         window.Click(Pause.Choice.Menu);
+        Assert.True(game.AdvertKinds.Count == 0 && blocks.SequenceEqual(game.Engine.State.Values()),
+            "the pause's Menu only asks: nothing of the rules acts before their next frame");
+        // The rules' next frame takes the way back, with its advert; the frame after it loads the menu.
+        window.Frame();
+        Assert.Contains(AdvertKind.FullScreen, game.AdvertKinds);
         window.Frame();
         Assert.Equal("menu", game.Scene.Name);
-        Assert.Contains(AdvertKind.FullScreen, game.AdvertKinds);
 
         window.Frame(escape: true);
         Assert.False(window.Pause.OffersMenu, "the menu has no Menu of its own to offer");

@@ -34,7 +34,7 @@ public sealed class ReferencePictureTests
         var made = lumo.PathOf(name + ".png");
         var run = lumo.Window([.. args, "--dt", FrameTime, "--mute", "--screenshot", made]);
         Assert.True(run.ExitCode == 0, $"{name}: the window run should end normally\n{run}");
-        var failure = Compare(name, Png.Read(Path.Combine(Folder, name + ".png")), made, tolerance);
+        var failure = Compare(name, Png.Read(Path.Combine(Folder, name + ".png")), made, tolerance, Kept);
         Assert.True(failure is null, failure);
     }
 
@@ -49,45 +49,40 @@ public sealed class ReferencePictureTests
         using var lumo = new LumoProcess();
         var made = lumo.PathOf("strayed.png");
         Png.Made(reference.Width, reference.Height, (x, y) => Patch(x, y) ? ((byte)255, (byte)0, (byte)255) : reference[x, y]).Write(made);
-        var (keptMade, keptDifference) = (Path.Combine(Kept, "strayed.png"), Path.Combine(Kept, "strayed.difference.png"));
-        try
-        {
-            var failure = Compare("strayed", reference, made, 0.2);
-            Assert.True(failure is not null, "a picture with a 200 x 100 patch of another colour should fail");
-            Assert.Contains($"the picture made: {keptMade}", failure, StringComparison.Ordinal);
-            Assert.Contains($"where it differs: {keptDifference}", failure, StringComparison.Ordinal);
-            Assert.Equal((255, 0, 255), Png.Read(keptMade)[150, 150]);
-            var difference = Png.Read(keptDifference);
-            Assert.Equal((255, 0, 0), difference[150, 150]);
-            Assert.Equal((reference.Width, reference.Height), (difference.Width, difference.Height));
-            var outside = difference[600, 400];
-            Assert.True(outside.R == outside.G && outside.G == outside.B, $"outside the patch the difference shows the reference in grey, not {outside}");
-            Assert.Null(Compare("unchanged", reference, Path.Combine(Folder, "menu.png"), 0.2));
-            Assert.False(File.Exists(Path.Combine(Kept, "unchanged.png")), "a picture that matches leaves nothing");
-        }
-        finally
-        {
-            File.Delete(keptMade);
-            File.Delete(keptDifference);
-        }
+        var kept = lumo.PathOf("kept");
+        var (keptMade, keptDifference) = (Path.Combine(kept, "strayed.png"), Path.Combine(kept, "strayed.difference.png"));
+
+        var failure = Compare("strayed", reference, made, 0.2, kept);
+        Assert.True(failure is not null, "a picture with a 200 x 100 patch of another colour should fail");
+        Assert.Contains($"the picture made: {keptMade}", failure, StringComparison.Ordinal);
+        Assert.Contains($"where it differs: {keptDifference}", failure, StringComparison.Ordinal);
+        Assert.Equal((255, 0, 255), Png.Read(keptMade)[150, 150]);
+        var difference = Png.Read(keptDifference);
+        Assert.Equal((255, 0, 0), difference[150, 150]);
+        Assert.Equal((reference.Width, reference.Height), (difference.Width, difference.Height));
+        var outside = difference[600, 400];
+        Assert.True(outside.R == outside.G && outside.G == outside.B, $"outside the patch the difference shows the reference in grey, not {outside}");
+        Assert.Null(Compare("unchanged", reference, Path.Combine(Folder, "menu.png"), 0.2, kept));
+        Assert.False(File.Exists(Path.Combine(kept, "unchanged.png")), "a picture that matches leaves nothing");
     }
 
     /// <summary>Null when the picture made matches the reference within the tolerance; else what differs,
-    /// with the picture made and a picture of its difference kept under the tests' output folder.</summary>
-    private static string? Compare(string name, Png reference, string made, double tolerance)
+    /// with the picture made and a picture of its difference kept in <paramref name="folder"/>.</summary>
+    private static string? Compare(string name, Png reference, string made, double tolerance, string folder)
     {
         var picture = Png.Read(made);
-        Directory.CreateDirectory(Kept);
-        var kept = Path.Combine(Kept, name + ".png");
+        var kept = Path.Combine(folder, name + ".png");
         if (picture.Width != reference.Width || picture.Height != reference.Height)
         {
+            Directory.CreateDirectory(folder);
             File.Copy(made, kept, overwrite: true);
             return $"{name}.png: the window drew {picture.Width}x{picture.Height}, the reference is {reference.Width}x{reference.Height} (the picture made: {kept})";
         }
         var (share, mean) = Difference(picture, reference);
         if (share <= tolerance) return null;
+        Directory.CreateDirectory(folder);
         File.Copy(made, kept, overwrite: true);
-        var difference = Path.Combine(Kept, name + ".difference.png");
+        var difference = Path.Combine(folder, name + ".difference.png");
         Png.Made(picture.Width, picture.Height, (x, y) =>
         {
             if (Strays(picture[x, y], reference[x, y])) return (255, 0, 0);

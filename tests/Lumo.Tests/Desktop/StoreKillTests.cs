@@ -25,7 +25,11 @@ public sealed class StoreKillTests
         using var game = new TestGame("Lumo8");
         Vector2 At(string path) => game.ScreenOf(path);
         var retry = game.Scene.Objects.First(o => o.Control is { } c && c.HandlerNames.Contains("minuslive.min"));
-        var (main, dot, x, again) = (At("Playermain"), At("Dot1"), At("Forbidden1"), game.Scene.Camera.WorldToScreen(retry.Position));
+        var (main, dot, x) = (At("Playermain"), At("Dot1"), At("Forbidden1"));
+        // The losing panel stands aside from the x it tells of: the Retry is pressed where it stands once lost.
+        game.Play("Dot1", "Forbidden1");
+        game.Frame();
+        var again = game.Scene.Camera.WorldToScreen(retry.Position);
         var replay = new StringBuilder();
         void Line(int frame, string kind, Vector2 at) => replay.Append(CultureInfo.InvariantCulture, $"{frame} {kind} {at.X:0.#} {at.Y:0.#}\n");
         for (var loop = 0; loop < loops; loop++)

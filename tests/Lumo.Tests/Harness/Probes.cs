@@ -149,3 +149,18 @@ public sealed class DestroysOnContactProbe : StepProbe
         Need(target).Destroy();
     }
 }
+
+/// <summary>Handlers for the tests of a handler asked for from outside the rules: one counts its calls, one fails.</summary>
+public sealed class HandlerProbe : Component
+{
+    public static int Calls;
+    public static int CalledInFrame;
+
+    public void Act()
+    {
+        Calls++;
+        CalledInFrame = Engine.FrameNumber;
+    }
+
+    public void Fail() => throw new InvalidOperationException(Object.Name + " fails on purpose");
+}

@@ -67,6 +67,13 @@ public sealed class Replays : IDisposable
         return this;
     }
 
+    /// <summary>Holds the finger where it is, pressed or not, for <paramref name="frames"/> frames.</summary>
+    public Replays Hold(int frames)
+    {
+        Frame += frames;
+        return this;
+    }
+
     /// <summary>In one frame, the finger goes to a world point and is lifted there.</summary>
     public Replays LiftAt(float x, float y)
     {

@@ -72,7 +72,7 @@ public class CauseLineTests
     [Theory]
     [InlineData(10, "TimeUpPanel")]
     [InlineData(0, "TimeUpNoLives")]
-    public void ATimeOutSaysTimesUp(int lives, string panel)
+    public void ATimeOutSaysTheClockRanOut(int lives, string panel)
     {
         using var game = new TestGame();
         game.Engine.Store.Set("point", lives);
@@ -82,7 +82,7 @@ public class CauseLineTests
         game.FrameTime = 1f / 60f;
         game.Frames(2);
         Assert.True(game.Shown(panel), $"lives {lives}: {panel} shows");
-        Assert.Equal("Time's up", Cause(game, panel));
+        Assert.Equal("The clock ran out", Cause(game, panel));
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public class CauseLineTests
     [InlineData(CauseLines.AnX, true, true, "You touched an x, then the clock ran out")]
     [InlineData(CauseLines.AnX, true, false, "The clock ran out, then you touched an x")]
     [InlineData(CauseLines.ZeroTrap, false, true, CauseLines.ZeroTrap)]
-    [InlineData(null, true, false, "Time's up")]
+    [InlineData(null, true, false, "The clock ran out")]
     public void TheStoryTellsWhatCameInItsOrder(string? loss, bool timedOut, bool lossFirst, string story)
         => Assert.Equal(story, CauseLines.Story(loss, timedOut, lossFirst));
 

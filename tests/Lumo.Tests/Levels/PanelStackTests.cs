@@ -5,9 +5,9 @@ using Lumo.Tests.Harness;
 namespace Lumo.Tests.Levels;
 
 /// <summary>
-/// Where the rules show two end panels or more at once, each one reads: no line of one stands on a
-/// line of another or under a panel in front of it, the panel in front is the one whose button fits
-/// the lives counter, and a press where the panels overlap reaches only the panel in front.
+/// Where the rules show two end panels or more at once, the screen tells one story: the panel in
+/// front reads whole and is the one whose button fits the lives counter, each panel behind shows only
+/// its title, and a press where the panels overlap reaches only the panel in front.
 /// </summary>
 public class PanelStackTests
 {
@@ -35,17 +35,22 @@ public class PanelStackTests
         Assert.True(panels.Order().SequenceEqual(shown.Select(p => p.Path).Order()), $"{name}: shows {string.Join(", ", shown.Select(p => p.Path))}");
         Assert.Equal(panels[0], game.Scene.TopModal()?.Path);
 
-        // Front to back, each panel's lines stand clear of the panels before it.
+        // One story per screen: the front panel reads whole; of each panel behind only its title shows,
+        // clear of the panels before it, and the rest of it lies under one of them.
         var ordered = panels.Select(game.Get).ToList();
+        var read = Lines(ordered[0]).ToList();
         for (var behind = 1; behind < ordered.Count; behind++)
-            foreach (var line in Lines(ordered[behind]))
-                for (var front = 0; front < behind; front++)
-                    Assert.False(Overlap(Box(line), PanelBox(ordered[front])),
-                        $"{name}: \"{line.Text!.Text}\" of {ordered[behind].Path} stands under {ordered[front].Path}");
-        var lines = ordered.SelectMany(Lines).ToList();
-        for (var a = 0; a < lines.Count; a++)
-            for (var b = a + 1; b < lines.Count; b++)
-                Assert.False(Overlap(Box(lines[a]), Box(lines[b])), $"{name}: \"{lines[a].Text!.Text}\" and \"{lines[b].Text!.Text}\" stand at one place");
+        {
+            var title = game.Get(panels[behind] + "/Title");
+            for (var front = 0; front < behind; front++)
+                Assert.False(Overlap(Box(title), PanelBox(ordered[front])), $"{name}: the title of {ordered[behind].Path} stands under {ordered[front].Path}");
+            read.Add(title);
+            foreach (var line in Lines(ordered[behind]).Where(line => line != title))
+                Assert.True(ordered.Take(behind).Any(front => Within(Box(line), PanelBox(front))), $"{name}: \"{line.Text!.Text}\" of {ordered[behind].Path} shows beside the panels before it");
+        }
+        for (var a = 0; a < read.Count; a++)
+            for (var b = a + 1; b < read.Count; b++)
+                Assert.False(Overlap(Box(read[a]), Box(read[b])), $"{name}: \"{read[a].Text!.Text}\" and \"{read[b].Text!.Text}\" stand at one place");
         Assert.True(ordered.Zip(ordered.Skip(1)).All(pair => DrawOrder.Compare(pair.First, pair.Second) > 0), $"{name}: drawn front over back");
     }
 
@@ -141,6 +146,8 @@ public class PanelStackTests
         var at = new Vector2(panel.Position.X, panel.Position.Y);
         return new Area(at - half, at + half);
     }
+
+    private static bool Within(Area inner, Area outer) => inner.Min.X >= outer.Min.X && inner.Max.X <= outer.Max.X && inner.Min.Y >= outer.Min.Y && inner.Max.Y <= outer.Max.Y;
 
     private static bool Overlap(Area a, Area b) => a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 }

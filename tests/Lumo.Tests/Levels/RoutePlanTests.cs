@@ -24,9 +24,25 @@ public class RoutePlanTests
         var route = RoutePlanner.Plan(LevelMap.Load(row.Scene, TestGame.GameScenes));
         Assert.True(route is not null, $"{row}: the planner finds a winning drag");
         Assert.False(route.Timed, $"{row}: the drag keeps clear of every guard and orbiting x");
+        Assert.True(RouteMeasure.Of(route).Gap is not { } gap || gap >= 12f, $"{row}: the drag passes what ends the level {RouteMeasure.Of(route).Gap:0.#} px off, under the 12 a hand needs");
         using var game = new TestGame(row.Scene);
         game.Play([.. route.Steps.Select(Step)]);
         game.AssertWonAndNextLeadsOn(row);
+    }
+
+    /// <summary>A level won by its counter alone needs none of its numbered dots, and the shortest drag
+    /// leaves them; a level that waits for its goal is won only through its step dots and its goal.</summary>
+    [Theory]
+    [InlineData("Lumo37", new string[0])]
+    [InlineData("Lumo45", new string[0])]
+    [InlineData("Lumo44", new[] { "Goal", "OrderA", "OrderB" })]
+    public void TheDragTouchesOnlyTheNumberedDotsTheWinNeeds(string scene, string[] needed)
+    {
+        var map = LevelMap.Load(scene, TestGame.GameScenes);
+        var route = RoutePlanner.Plan(map)!;
+        var counters = map.CounterDots.Select(d => d.Path).ToHashSet();
+        var touched = route.Steps.Select(s => s.Dot).OfType<string>().Where(p => !counters.Contains(p)).Order(StringComparer.Ordinal);
+        Assert.Equal(needed, touched);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public abstract class FuzzTarget
 
     public abstract void Run(byte[] input);
 
-    public static IReadOnlyList<string> Names { get; } = ["scene", "template", "store", "settings", "replay"];
+    public static IReadOnlyList<string> Names { get; } = ["scene", "template", "store", "settings", "window", "replay"];
 
     public static FuzzTarget Create(string name, string scratch) => name switch
     {
@@ -26,6 +26,7 @@ public abstract class FuzzTarget
         "template" => new TemplateTarget(scratch),
         "store" => new StoreTarget(scratch),
         "settings" => new SettingsTarget(scratch),
+        "window" => new WindowTarget(scratch),
         "replay" => new ReplayTarget(scratch),
         _ => throw new ArgumentException($"no fuzz target named \"{name}\"; the targets: {string.Join(", ", Names)}", nameof(name)),
     };

@@ -1,18 +1,18 @@
 using System.Numerics;
 using Lumo.Game;
-using Lumo.Game.Level;
 using Lumo.Host;
 
 namespace Lumo.Desktop.Window.Effects;
 
 /// <summary>
-/// The window's effects, drawn from the cues the rules raised and from what the scene shows, never as
-/// objects of the scene and never written back. Each frame <see cref="Observe"/> reads the frame's cues;
+/// The window's effects, drawn from the cues the rules raised (and from the scene's objects those cues
+/// name), never as objects of the scene and never written back. Each frame <see cref="Observe"/> reads the frame's cues;
 /// the renderer asks <see cref="Begin"/> how to draw each object (a panel coming in, the pulsing clock,
 /// the popping counter, a dimmed or shaking dot); <see cref="Draw"/> adds the rest over the scene.
-/// What belongs to play (trail, bursts, marks) goes under a panel standing over the level, dimmed by
-/// its shade; the loss's ring over the shade but under the panel itself, so that it marks the level and
-/// never reads as a part of the panel; a win's confetti over everything.
+/// What belongs to play (trail, bursts, marks, the ring on a dot a dead end missed) goes under a panel
+/// standing over the level, dimmed by its shade; the loss's ring and the still of what ended the level
+/// over the shade but under the panel itself, so that they mark the level, undimmed, and never read as
+/// a part of the panel; a win's confetti over everything.
 /// Effects run on the game's own frame time, so a run with a fixed one draws the same pictures every time.
 /// </summary>
 internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
@@ -24,6 +24,8 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
     private readonly CounterPop counter = new();
     private readonly DotMarks dots = new();
     private readonly LossRing loss = new();
+    private readonly LossRing missed = new();
+    private readonly CulpritStill culprit = new(text);
     private readonly PointerTrail trail = new();
     private readonly PanelEntrance panels = new();
     private readonly Confetti confetti = new();
@@ -35,6 +37,7 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
     private Dress current;
     private bool playDrawn;
     private bool ringDrawn;
+    private bool lost;
 
     /// <summary>After each engine frame: the frame's cues start effects.</summary>
     public void Observe(Engine engine)
@@ -96,6 +99,7 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
         playDrawn = true;
         frozenClock.Draw(view);
         trail.Draw(view, now);
+        missed.Draw(view, now);
         dots.Draw(view, now);
         takes.Draw(view, now);
     }
@@ -103,24 +107,29 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
     private void DrawRing(View view)
     {
         ringDrawn = true;
-        if (panels.Top is not null) loss.Draw(view, now);
+        if (panels.Top is null) return;
+        loss.Draw(view, now);
+        culprit.Draw(view);
     }
 
     public void Dispose() => shader.Dispose();
 
-    /// <summary>A new scene: what belonged to the last one ends, and the new one's counter and numbered dots are found once.</summary>
+    /// <summary>A new scene: what belonged to the last one ends; its cues tell the new one's counter, pointer and held dots.</summary>
     private void Use(Scene loaded)
     {
         scene = loaded;
         takes.Clear();
         loss.Clear();
+        lost = false;
+        missed.Clear();
+        culprit.Clear();
         trail.Clear();
         panels.Clear();
         confetti.Clear();
         clock.Stop();
         frozenClock.Use(loaded);
-        dots.Use(loaded);
-        counter.Use(CounterOf(loaded));
+        dots.Clear();
+        counter.Clear();
     }
 
     private void Start(in Cue cue)
@@ -133,10 +142,19 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
                 counter.Start(now);
                 break;
             case CueKinds.Reach: dots.Reached(now, cue.Object); break;
+            case CueKinds.Held: dots.Held(cue.Object); break;
+            case CueKinds.Count: counter.Shows(cue.Object); break;
+            case CueKinds.Pointer: trail.Follow(cue.Object); break;
             case CueKinds.Miss: dots.Missed(now, cue.Object); break;
-            case CueKinds.Lose:
+            case CueKinds.Lose when !lost:
+                // The first loss is the one the panel tells and the one ringed.
+                lost = true;
                 loss.Start(now, cue.Position, WorldRadius(cue.Object));
+                culprit.Start(cue.Still);
                 clock.Stop();
+                break;
+            case CueKinds.DeadEnd when cue.Object.Look is { Kind: LookKind.Circle }:
+                missed.Start(now, cue.Position, WorldRadius(cue.Object));
                 break;
             case CueKinds.Win:
                 confetti.Start(now, cue.Position + ConfettiAbovePanel);
@@ -149,13 +167,4 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
 
     private static float WorldRadius(GameObject item)
         => item.Look is { Kind: LookKind.Circle } look ? Scaling.Radius(look.Radius, item.Scale) : 0.4f;
-
-    /// <summary>The object that shows the level's DOTS LEFT number, if the scene plays a level.</summary>
-    private static GameObject? CounterOf(Scene loaded)
-    {
-        if (CountedLevel.CounterTextIn(loaded) is not { } text) return null;
-        foreach (var item in loaded.Objects)
-            if (item.Text == text) return item;
-        return null;
-    }
 }
