@@ -26,7 +26,8 @@ internal sealed class SceneFaults(string file)
     public void AddIn(string file, string objectPath, string field, string problem)
     {
         Told++;
-        var line = $"{file}: {(objectPath.Length == 0 ? "(scene)" : objectPath)}: {field}: {problem}";
+        // A name or a value from the file may hold a NUL or an escape sequence: the line shows them escaped.
+        var line = OutsideText.Printable($"{file}: {(objectPath.Length == 0 ? "(scene)" : objectPath)}: {field}: {problem}", int.MaxValue);
         if (seen.Add(line)) lines.Add(line);
     }
 }
