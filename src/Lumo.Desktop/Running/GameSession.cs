@@ -116,9 +116,13 @@ internal sealed class GameSession : IDisposable
 
     private static PointerScript ReadReplay(string path)
     {
+        if (Directory.Exists(path)) throw new UsageException($"--replay {path}: is a folder, not a file");
         try
         {
-            return PointerScript.Parse(File.ReadAllText(path));
+            // Read as it streams in, so that a replay may come through a pipe (--replay <(...)) and a
+            // device that never ends is stopped at the bound rather than read into memory.
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return PointerScript.Read(file);
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or FormatException)
         {

@@ -38,7 +38,8 @@ public abstract class AtValueRule(int value, Needs? needs) : DotRule
     {
         if (LevelCount != Value || !NeedsMet)
         {
-            RaiseCue(CueKinds.Miss);
+            // A dot already reached is done with: touching it again is no mistake to point out.
+            if (!Reached) RaiseCue(CueKinds.Miss);
             return;
         }
         var heldBefore = Reached;

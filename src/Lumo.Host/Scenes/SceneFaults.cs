@@ -32,6 +32,7 @@ internal sealed class SceneFaults(string file)
     /// <param name="file">the file that holds the fault: the scene's, or a template's with the scene that included it</param>
     public void AddIn(string file, string objectPath, string field, string problem)
     {
-        AddLine($"{file}: {(objectPath.Length == 0 ? "(scene)" : objectPath)}: {field}: {problem}");
+        // A name or a value from the file may hold a NUL or an escape sequence: the line shows them escaped.
+        AddLine(OutsideText.Printable($"{file}: {(objectPath.Length == 0 ? "(scene)" : objectPath)}: {field}: {problem}", int.MaxValue));
     }
 }
