@@ -32,7 +32,8 @@ public abstract class AtValueRule(int value, Needs? needs) : DotRule
     {
         if (LevelCount != value || (needs is not null && !needs.AllReached()))
         {
-            RaiseCue(CueKinds.Miss);
+            // A dot already reached is done with: touching it again is no mistake to point out.
+            if (!Reached) RaiseCue(CueKinds.Miss);
             return;
         }
         var heldBefore = Reached;
