@@ -9,7 +9,7 @@ internal static class CommandLine
     public static Options Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        string? scene = null, dataFolder = null, replay = null, record = null, dump = null, screenshot = null;
+        string? scene = null, play = null, dataFolder = null, replay = null, record = null, dump = null, screenshot = null;
         int? frames = null, benchRender = null;
         float? frameTime = null;
         (int Width, int Height)? windowSize = null;
@@ -23,6 +23,7 @@ internal static class CommandLine
             switch (option)
             {
                 case "--scene": scene = Value(args, ref i); break;
+                case "--play": play = Value(args, ref i); break;
                 case "--data-dir": dataFolder = Value(args, ref i); break;
                 case "--headless": headless = true; break;
                 case "--frames": frames = FrameCount(Value(args, ref i), option); break;
@@ -43,6 +44,7 @@ internal static class CommandLine
         }
         if (check is not null && (check.Count == 0 || seen.Count > 1))
             throw new UsageException("--check takes the scene and template files to check, and no other option");
+        if (play is not null && scene is not null) throw new UsageException("--play plays its file; it cannot be used with --scene");
         if (watch && headless) throw new UsageException("--watch needs the window; it cannot be used with --headless");
         if (headless && frames is null) throw new UsageException("--headless needs --frames N");
         if (screenshot is not null && headless) throw new UsageException("--screenshot needs the window; it cannot be used with --headless");
@@ -55,6 +57,7 @@ internal static class CommandLine
         return new Options
         {
             Scene = scene ?? LumoGame.LaunchScene,
+            Play = play,
             DataFolder = dataFolder ?? DefaultDataFolder(environment),
             Headless = headless,
             Frames = frames,

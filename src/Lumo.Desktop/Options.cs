@@ -6,6 +6,9 @@ namespace Lumo.Desktop;
 internal sealed record Options
 {
     public string Scene { get; init; } = LumoGame.LaunchScene;
+    /// <summary>A made level's file, from anywhere, played instead of the launch scene.</summary>
+    public string? Play { get; init; }
+
     public required string DataFolder { get; init; }
     public bool Headless { get; init; }
 

@@ -122,6 +122,15 @@ public class GameCueTests
     }
 
     [Fact]
+    public void AStepDotAlreadyReachedIsNoMissWhenTouchedAgain()
+    {
+        using var game = new TestGame("Lumo10");
+        game.Play("Dot1", "Order10", "Dot2", "Order10");
+        Assert.Equal(9, game.Count("ShowObj10.count"));
+        Assert.Equal([CueKinds.Reach], game.Engine.Cues.Entries.Where(c => c.Path == "Order10" && c.Kind is CueKinds.Reach or CueKinds.Miss).Select(c => c.Kind));
+    }
+
+    [Fact]
     public void AHiddenDotRaisesNoCueAndChangesNothing()
     {
         using var game = new TestGame("Lumo1");

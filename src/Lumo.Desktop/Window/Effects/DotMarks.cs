@@ -6,15 +6,17 @@ namespace Lumo.Desktop.Window.Effects;
 
 /// <summary>
 /// What the numbered dots show of their touches: a step dot or goal whose flag holds (its "held" cue)
-/// is dimmed and carries a check mark for the rest of the visit (a flag never cleared is cued again as
-/// a visit starts, so it keeps its mark across restarts); a touch that counted, a window dot's too,
-/// sends out a ring in the dot's colour; a touch that did not count shakes the dot with a red ring.
+/// is dimmed and carries a check mark beside its number for the rest of the visit (a flag never
+/// cleared is cued again as a visit starts, so it keeps its mark across restarts); a touch that
+/// counted, a window dot's too, sends out a ring in the dot's colour; a touch that did not count
+/// shakes the dot with a red ring.
 /// </summary>
 internal sealed class DotMarks
 {
     public const float ReachSeconds = 0.35f;
     public const float MissSeconds = 0.45f;
     private const float DimmedTo = 0.4f;
+    private const float BadgeShare = 0.6f;
     private const float ShakePixels = 10f;
     private const float ShakesPerSecond = 16f;
 
@@ -66,7 +68,7 @@ internal sealed class DotMarks
         for (var i = 0; i < held.Count; i++)
         {
             var dot = held[i];
-            if (dot.ActiveInHierarchy && !dot.IsDestroyed) DrawCheck(view.Point(dot.Position), RadiusOf(view, dot));
+            if (dot.ActiveInHierarchy && !dot.IsDestroyed) DrawBadge(view.Point(dot.Position), RadiusOf(view, dot));
         }
         for (var slot = 0; slot < reaches.Size; slot++)
         {
@@ -86,7 +88,16 @@ internal sealed class DotMarks
         }
     }
 
-    /// <summary>A check mark across the dot, on a shadow so that it reads on any colour.</summary>
+    /// <summary>A check mark on a dark badge at the dot's upper right, clear of the number it carries.</summary>
+    private static void DrawBadge(Vector2 dot, float radius)
+    {
+        var badge = radius * BadgeShare;
+        var centre = dot + new Vector2(0.78f, -0.78f) * radius;
+        Shapes.Disc(centre, badge * 0.8f, EffectPaint.CheckShadow);
+        DrawCheck(centre, badge);
+    }
+
+    /// <summary>A check mark about a centre, on a shadow so that it reads on any colour.</summary>
     private static void DrawCheck(Vector2 centre, float radius)
     {
         var a = centre + new Vector2(-0.42f, 0.02f) * radius;

@@ -20,6 +20,9 @@ internal sealed class PointerTrail
     private int count;
     private GameObject? pointer;
 
+    /// <summary>The pointer the trail follows, while one stands in the scene.</summary>
+    public GameObject? Pointer => pointer;
+
     /// <summary>The pointer the rules just made.</summary>
     public void Follow(GameObject made) => pointer = made;
 

@@ -12,7 +12,8 @@ namespace Lumo.Desktop.Window.Effects;
 /// What belongs to play (trail, bursts, marks, the ring on a dot a dead end missed) goes under a panel
 /// standing over the level, dimmed by its shade; the loss's ring and the still of what ended the level
 /// over the shade but under the panel itself, so that they mark the level, undimmed, and never read as
-/// a part of the panel; a win's confetti over everything.
+/// a part of the panel; a win's confetti over the level and the win panel, behind the panel's words and
+/// buttons. What play leaves is drawn beneath the pointer, when one stands.
 /// Effects run on the game's own frame time, so a run with a fixed one draws the same pictures every time.
 /// </summary>
 internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
@@ -38,6 +39,8 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
     private bool playDrawn;
     private bool ringDrawn;
     private bool lost;
+    private bool confettiDrawn;
+    private GameObject? winPanel;
 
     /// <summary>After each engine frame: the frame's cues start effects.</summary>
     public void Observe(Engine engine)
@@ -54,6 +57,14 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
     public bool Begin(GameObject item, View view)
     {
         if (panels.Group is { } group && item.IsWithin(group)) DrawBeneath(item, view);
+        // What play leaves (the bursts of the dots taken, the trail) lies beneath the pointer that made it.
+        else if (!playDrawn && trail.Pointer is { } pointer && item.IsWithin(pointer)) DrawPlay(view);
+        // A win's confetti falls over the win panel but behind its words and buttons.
+        if (!confettiDrawn && winPanel is { } panel && item != panel && item.IsWithin(panel) && !PanelEntrance.IsShade(item))
+        {
+            confettiDrawn = true;
+            confetti.Draw(view, now);
+        }
         var dress = DressOf(item, view);
         if (!dress.Moves && !dress.Colours) return false;
         current = dress;
@@ -83,8 +94,8 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
         var view = new View(shown.Camera, pixels);
         if (!playDrawn) DrawPlay(view);
         if (!ringDrawn) DrawRing(view);
-        playDrawn = ringDrawn = false;
-        confetti.Draw(view, now);
+        if (!confettiDrawn) confetti.Draw(view, now);
+        playDrawn = ringDrawn = confettiDrawn = false;
     }
 
     /// <summary>As the top panel's group begins to be drawn: play beneath its shade, the ring beneath all the rest.</summary>
@@ -126,6 +137,7 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
         trail.Clear();
         panels.Clear();
         confetti.Clear();
+        winPanel = null;
         clock.Stop();
         frozenClock.Use(loaded);
         dots.Clear();
@@ -158,6 +170,7 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
                 break;
             case CueKinds.Win:
                 confetti.Start(now, cue.Position + ConfettiAbovePanel);
+                winPanel = cue.Object;
                 clock.Stop();
                 break;
             case CueKinds.TimeLow: clock.Start(now, cue.Object); break;
