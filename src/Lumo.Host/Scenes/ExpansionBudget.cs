@@ -58,6 +58,13 @@ internal sealed class ExpansionBudget
         if (bytes > MostBytes) throw new ExpansionTooLarge($"reads past {MostBytes / (1024 * 1024)} MB of files");
     }
 
+    /// <summary>What a copy of a kept expansion makes.</summary>
+    public void Charge((int Objects, int Values) size)
+    {
+        Objects(size.Objects);
+        Values(size.Values);
+    }
+
     /// <summary>One level deeper: a list of objects within another, or a value a value uses.</summary>
     public void Enter()
     {
