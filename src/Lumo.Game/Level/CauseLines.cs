@@ -101,7 +101,7 @@ public sealed class CauseLines : Component
         {
             switch (component)
             {
-                case playerdont or playerdont1:
+                case playerdont or playerdont1 or Made.MadeX:
                     return Culprit.OnGuard(dot) ? RedArm : AnX;
                 case WindowDot:
                     return WindowValue(dot) is { } value && count is { } at ? $"Window dot {value} touched at {at}" : SomethingAtTheWindow;
