@@ -53,7 +53,10 @@ internal static class SceneFileCheck
         if (!whole.EndsWith(".json", StringComparison.Ordinal))
             return [$"{shown}: (scene): file: not a scene or template file (a .json file of a scene folder or of its templates/)"];
         var engine = EngineFor(isTemplate ? Path.GetDirectoryName(folder)! : folder, engines, scratch);
-        return isTemplate ? SceneCheck.Template(engine, name) : SceneCheck.Scene(engine, name);
+        var faults = isTemplate ? SceneCheck.Template(engine, name) : SceneCheck.Scene(engine, name);
+        // What the file expanded to is of no use to the next: a check of ten thousand files holds one at a time.
+        engine.Catalog.Templates.ForgetExpansions();
+        return faults;
     }
 
     /// <summary>One engine per scene folder: its own scenes and templates stand over the game's.</summary>

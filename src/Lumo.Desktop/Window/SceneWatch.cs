@@ -33,6 +33,13 @@ internal sealed class SceneWatch : IDisposable
     private int quiet;
     private bool launchLooked;
 
+    /// <summary>Frames until the memory of a scene checked and reloaded is given back to the system: by
+    /// then the scene it replaced is garbage, the frame that loaded the new one and the drawing of it
+    /// having let go of the old (a big scene mended leaves no big process behind).</summary>
+    private int giveBackIn;
+
+    private const int GiveBackFrames = 3;
+
     /// <summary>The faults as drawn, cut to the canvas: made once for each new set of faults.</summary>
     private List<string>? drawnLines;
 
@@ -89,6 +96,7 @@ internal sealed class SceneWatch : IDisposable
             launchLooked = true;
             if (engine.Scene is null) Show(launchScene, SceneCheck.Scene(engine, launchScene));
         }
+        if (giveBackIn > 0 && --giveBackIn == 0) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (changes.IsEmpty && pending.Count == 0) return;
         while (changes.TryDequeue(out var file))
         {
@@ -105,6 +113,7 @@ internal sealed class SceneWatch : IDisposable
         if (touched.Count == 0) return;
         foreach (var file in touched) engine.Catalog.Templates.Forget(file);
         Show(scene, SceneCheck.Scene(engine, scene));
+        giveBackIn = GiveBackFrames;
         if (Faults.Count > 0)
         {
             Console.Error.WriteLine($"lumo: {scene} changed and does not load: {Faults.Count} fault(s), shown in the window");

@@ -7,12 +7,13 @@ namespace Lumo.Game.Level;
 /// Says on the end panels what ended the level, the whole story on each: the first "lose" cue of
 /// the visit names the dot that did it, and its kind gives the words, in the tutorial's names; a
 /// time-out before or after it joins the line ("You touched an x, then the clock ran out"), and a
-/// win panel standing with a loss says so too. The line is the "Cause" text of each end panel; a
-/// time-out alone says the clock ran out.
+/// win panel standing with a loss says so in place of its message. The line is the "Cause" text of
+/// each losing and time-out panel; a time-out alone says the clock ran out.
 /// </summary>
 public sealed class CauseLines : Component
 {
     public const string CauseName = "Cause";
+    public const string MessageName = "Message";
     public const string AnX = "You touched an x";
     public const string RedArm = "You touched the x at a red arm's tip";
     public const string ZeroTrap = "Zero without the goal";
@@ -43,7 +44,8 @@ public sealed class CauseLines : Component
             lostNoLives ??= CauseOf(shows.Panel(EndPanel.LostNoLives));
             timeUp ??= CauseOf(shows.Panel(EndPanel.TimeUp));
             timeUpNoLives ??= CauseOf(shows.Panel(EndPanel.TimeUpNoLives));
-            win ??= CauseOf(shows.Panel(EndPanel.Win));
+            // The win panel's own line says how it was won: with a loss as well, it says that instead.
+            win ??= IEndPanels.Line(shows.Panel(EndPanel.Win), MessageName);
         }
         loss = null;
         timedOut = lossFirst = false;
@@ -99,7 +101,7 @@ public sealed class CauseLines : Component
         {
             switch (component)
             {
-                case playerdont or playerdont1:
+                case playerdont or playerdont1 or Made.MadeX:
                     return Culprit.OnGuard(dot) ? RedArm : AnX;
                 case WindowDot:
                     return WindowValue(dot) is { } value && count is { } at ? $"Window dot {value} touched at {at}" : SomethingAtTheWindow;
@@ -115,13 +117,7 @@ public sealed class CauseLines : Component
 
     private static string Upper(string words) => words.Length == 0 ? words : char.ToUpperInvariant(words[0]) + words[1..];
 
-    private static TextElement? CauseOf(GameObject? panel)
-    {
-        if (panel is null) return null;
-        foreach (var child in panel.Children)
-            if (child.Name == CauseName && child.Text is { } text) return text;
-        return null;
-    }
+    private static TextElement? CauseOf(GameObject? panel) => IEndPanels.Line(panel, CauseName);
 
     /// <summary>The count a window dot lets the pointer through at, from the one of its classes that knows it.</summary>
     private static int? WindowValue(GameObject dot)

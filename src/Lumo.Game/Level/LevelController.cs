@@ -18,17 +18,11 @@ public abstract class CountedLevel : Component
     /// <summary>The level's clock ran out.</summary>
     public abstract bool TimedOut { get; }
 
-    /// <summary>The text that shows the count.</summary>
-    public abstract TextElement? CounterText { get; }
-
     /// <summary>The win trigger whose flag the win waits for, if the level's win reads one.</summary>
     public virtual Type? Goal => null;
 
     /// <summary>The count of the level a scene plays, if it has a controller.</summary>
     public static int? CountIn(Scene scene) => scene.FirstComponentOf<CountedLevel>()?.Count;
-
-    /// <summary>The text that shows the count of the level a scene plays, if it has a controller.</summary>
-    public static TextElement? CounterTextIn(Scene scene) => scene.FirstComponentOf<CountedLevel>()?.CounterText;
 }
 
 /// <summary>
@@ -74,9 +68,27 @@ public abstract class LevelController<TSelf>(int startCount, Func<bool> clockFla
     /// <summary>The simple kinds keep no won flag: they are won while the counter stands at 0 in time.</summary>
     public override bool Won => count == 0 && !ClockRanOut;
 
-    public sealed override TextElement? CounterText => countText;
+    private GameObject? countShownBy;
+    private int? countCued;
 
-    protected void ShowCount() => Need(countText).SetNumber(count);
+    /// <summary>The count on the counter; a new number is cued with the object that shows it.</summary>
+    protected void ShowCount()
+    {
+        var text = Need(countText);
+        text.SetNumber(count);
+        if (countCued == count) return;
+        countShownBy ??= ObjectShowing(text);
+        if (countShownBy is not { ActiveInHierarchy: true }) return;
+        countCued = count;
+        RaiseCue(CueKinds.Count, countShownBy, count);
+    }
+
+    private GameObject? ObjectShowing(TextElement text)
+    {
+        foreach (var item in Object.Scene.Objects)
+            if (item.Text == text) return item;
+        return null;
+    }
 
     /// <summary>The win panel and what shows with it; the win's cue as the panel comes in.</summary>
     protected void ShowWinPanel()

@@ -40,7 +40,8 @@ public sealed class ShowObj : Component
     {
         Need(countText).SetNumber(point);
         if (!Pointer.Pressed || !PickHits(MainDot) || On) return;
-        Copy(Need(objectToSpawn), Need(spawnPoint).Position);
+        var made = Copy(Need(objectToSpawn), Need(spawnPoint).Position);
         On = true;
+        RaiseCue(CueKinds.Pointer, made);
     }
 }

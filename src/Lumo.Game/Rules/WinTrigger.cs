@@ -15,6 +15,7 @@ public abstract class WinTrigger<TSelf>(int value, Needs? needs, bool clearedOnS
     public override void OnStart()
     {
         if (clearedOnStart) Wins = false;
+        base.OnStart();
     }
 
     protected sealed override void Reach() => Wins = true;

@@ -6,7 +6,7 @@ namespace Lumo.Game.Rules;
 /// A dot that may be touched only while its level's count shows one value. Each class keeps a flag
 /// of its own (named <c>On</c> or <c>On2</c>, as the class has it) that nothing reads and that its
 /// start step clears. Only the let-through side of a window sets its flag; an edge's stays clear.
-/// A window dot is no <see cref="IReachableDot"/>: let through at its number, it still ends the level
+/// A window dot raises no "held" cue: let through at its number, it still ends the level
 /// at any other, so it is never shown as done.
 /// </summary>
 public abstract class WindowDot : DotRule

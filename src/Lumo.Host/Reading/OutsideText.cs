@@ -49,6 +49,15 @@ public static class OutsideText
         return shown.ToString();
     }
 
+    private static readonly UTF8Encoding Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>The text of bytes that are UTF-8, or null when they are not.</summary>
+    public static string? Decode(ReadOnlySpan<byte> utf8)
+    {
+        try { return Strict.GetString(utf8); }
+        catch (DecoderFallbackException) { return null; }
+    }
+
     /// <summary>UTF-8 without the mark some editors put before it (EF BB BF), which says nothing of the text.</summary>
     public static ReadOnlySpan<byte> WithoutMark(ReadOnlySpan<byte> utf8) => utf8.StartsWith("\uFEFF"u8) ? utf8[3..] : utf8;
 

@@ -28,34 +28,24 @@ internal sealed class ExpansionBudget
     /// <summary>How deep lists of objects (children, includes) and values that use values may nest.</summary>
     public const int MostDepth = 128;
 
-    private int objects;
-    private int values;
-    private int text;
+    private long objects;
+    private long values;
+    private long text;
     private long bytes;
     private int depth;
 
-    public void Objects(int count)
-    {
-        objects += count;
-        if (objects > MostObjects) throw new ExpansionTooLarge($"expands past {MostObjects} objects");
-    }
+    public void Objects(int count) => Take(ref objects, count, MostObjects, "objects");
 
-    public void Values(int count)
-    {
-        values += count;
-        if (values > MostValues) throw new ExpansionTooLarge($"expands past {MostValues} values");
-    }
+    public void Values(int count) => Take(ref values, count, MostValues, "values");
 
-    public void Text(int characters)
-    {
-        text += characters;
-        if (text > MostText) throw new ExpansionTooLarge($"expands past {MostText} characters of text");
-    }
+    public void Text(int characters) => Take(ref text, characters, MostText, "characters of text");
 
-    public void Read(long length)
+    public void Read(long length) => Take(ref bytes, length, MostBytes, "bytes of files read");
+
+    private static void Take(ref long used, long count, long most, string what)
     {
-        bytes += length;
-        if (bytes > MostBytes) throw new ExpansionTooLarge($"reads past {MostBytes / (1024 * 1024)} MB of files");
+        used += count;
+        if (used > most) throw new ExpansionTooLarge($"expands past {most} {what}");
     }
 
     /// <summary>What a copy of a kept expansion makes.</summary>

@@ -32,7 +32,7 @@ internal readonly struct JsonRead(SceneFaults faults, string objectPath, JsonObj
         if (String(node, field) is not { } name) return null;
         foreach (var (written, value) in ChoiceNames<TEnum>.All)
             if (name == written) return value;
-        Fault(field, $"\"{name}\" is not one of {string.Join(", ", ChoiceNames<TEnum>.All.Select(n => n.Written))}");
+        Fault(field, $"\"{OutsideText.Printable(name)}\" is not one of {string.Join(", ", ChoiceNames<TEnum>.All.Select(n => n.Written))}");
         return null;
     }
 
@@ -44,7 +44,7 @@ internal readonly struct JsonRead(SceneFaults faults, string objectPath, JsonObj
         if (names is null) return name;
         foreach (var known in names)
             if (name == known) return known;
-        Fault(field, $"\"{name}\" is not one of {string.Join(", ", names)}");
+        Fault(field, $"\"{OutsideText.Printable(name)}\" is not one of {string.Join(", ", names)}");
         return null;
     }
 
@@ -83,7 +83,7 @@ internal readonly struct JsonRead(SceneFaults faults, string objectPath, JsonObj
         var number = node.GetValue<double>();
         value = (float)number;
         if (double.IsFinite(number) && Math.Abs(number) <= Largest) return true;
-        Fault(field, $"{node.ToJsonString()} is out of range (a scene's numbers lie between -{Largest:0} and {Largest:0})");
+        Fault(field, $"{Describe(node)} is out of range (a scene's numbers lie between -{Largest:0} and {Largest:0})");
         return false;
     }
 
@@ -99,7 +99,12 @@ internal readonly struct JsonRead(SceneFaults faults, string objectPath, JsonObj
         if (node is JsonValue value && value.GetValueKind() == JsonValueKind.Number)
         {
             var number = value.GetValue<double>();
-            if (number == Math.Floor(number) && number is >= int.MinValue and <= int.MaxValue) return (int)number;
+            if (number == Math.Floor(number))
+            {
+                if (number is >= int.MinValue and <= int.MaxValue) return (int)number;
+                Fault(field, $"{Describe(node)} is out of range (a whole number here lies between {int.MinValue} and {int.MaxValue})");
+                return null;
+            }
         }
         Fault(field, "expected a whole number, found " + Describe(node));
         return null;
@@ -146,5 +151,6 @@ internal readonly struct JsonRead(SceneFaults faults, string objectPath, JsonObj
                 Fault(field.Length == 0 ? key : field + "." + key, "unknown field (known: " + string.Join(", ", known) + ")");
     }
 
-    private static string Describe(JsonNode? node) => node is null ? "nothing" : node.ToJsonString();
+    /// <summary>A value as a fault line shows it: its JSON, cut to a readable length.</summary>
+    private static string Describe(JsonNode? node) => node is null ? "nothing" : OutsideText.Printable(node.ToJsonString());
 }

@@ -28,11 +28,17 @@ internal sealed class SceneFaults(string file)
 
     public void Add(string objectPath, string field, string problem) => AddIn(File, objectPath, field, problem);
 
+    /// <summary>A fault already told as a whole line, by another list of the same load.</summary>
+    public void AddLine(string line)
+    {
+        Told++;
+        if (seen.Add(line)) lines.Add(line);
+    }
+
     /// <param name="file">the file that holds the fault: the scene's, or a template's with the scene that included it</param>
     public void AddIn(string file, string objectPath, string field, string problem)
     {
-        Told++;
-        var line = $"{file}: {(objectPath.Length == 0 ? "(scene)" : objectPath)}: {field}: {problem}";
-        if (seen.Add(line)) lines.Add(line);
+        // A name or a value from the file may hold a NUL or an escape sequence: the line shows them escaped.
+        AddLine(OutsideText.Printable($"{file}: {(objectPath.Length == 0 ? "(scene)" : objectPath)}: {field}: {problem}", int.MaxValue));
     }
 }

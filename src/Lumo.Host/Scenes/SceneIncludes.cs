@@ -88,7 +88,7 @@ internal static class SceneIncludes
             faults.AddIn(here, where, "include", "expected the name of a template");
             return none;
         }
-        var field = "include " + name;
+        var field = "include " + OutsideText.Printable(name);
         foreach (var (key, _) in item)
             if (key is not ("include" or "override" or "with"))
                 faults.AddIn(here, where, field, $"unknown field \"{key}\" (an include takes \"include\", \"with\" and \"override\")");
@@ -101,7 +101,7 @@ internal static class SceneIncludes
         }
         if (!catalog.TryGetTemplate(name, out var file))
         {
-            faults.AddIn(here, where, "include", $"no template named \"{name}\"");
+            faults.AddIn(here, where, "include", $"no template named \"{OutsideText.Printable(name)}\"");
             return none;
         }
         string[] inner = [.. chain, name];

@@ -47,6 +47,10 @@ public sealed class TemplateCache
         expansions.Clear();
     }
 
+    /// <summary>Drops every expansion kept, the files as read staying: a check of many scenes does so
+    /// after each, since an expansion is kept for the scene that made it and no other uses it.</summary>
+    public void ForgetExpansions() => expansions.Clear();
+
     /// <summary>Before a scene load: a template file that changed on disk since it was read is read again.</summary>
     internal void DropChanged()
     {

@@ -7,10 +7,14 @@ namespace Lumo.Tests.Cues;
 /// <summary>How the host keeps cues: the last frame's for a reader, the run's history for the dump.</summary>
 public class CueBookTests
 {
+    /// <summary>A scene of two bare objects, so that the only cues are the test's own.</summary>
+    private static TestGame TwoDots()
+        => new("two-dots", sceneFolder: TestGame.FolderWithScene("two-dots", """{"objects": [{"name": "Dot1"}, {"name": "Dot2"}]}"""));
+
     [Fact]
     public void RaisedHoldsOnlyTheLastFramesCuesInOrder()
     {
-        using var game = new TestGame("Lumo1");
+        using var game = TwoDots();
         var dot = game.Get("Dot1");
         game.Engine.RaiseCue("take", dot, 2);
         game.Engine.RaiseCue("miss", dot);
@@ -23,7 +27,7 @@ public class CueBookTests
     [Fact]
     public void RepeatsForOneObjectMergeWhileTheirRunGoesOnAndOtherCuesDoNotBreakIt()
     {
-        using var game = new TestGame("Lumo1");
+        using var game = TwoDots();
         Engine engine = game.Engine;
         GameObject a = game.Get("Dot1"), b = game.Get("Dot2");
         for (var i = 0; i < 30; i++)
@@ -42,7 +46,7 @@ public class CueBookTests
     public void TheHistoryIsBoundedAndCountsWhatItDropped()
     {
         var book = new CueBook();
-        using var game = new TestGame("Lumo1");
+        using var game = TwoDots();
         var dot = game.Get("Dot1");
         var total = CueBook.MaxEntries + 25;
         for (var frame = 0; frame < total; frame++)
@@ -57,7 +61,7 @@ public class CueBookTests
     [Fact]
     public void AHiddenObjectRaisesNone()
     {
-        using var game = new TestGame("Lumo1");
+        using var game = TwoDots();
         game.Get("Dot1").SetActive(false);
         game.Engine.RaiseCue("take", game.Get("Dot1"));
         Assert.Empty(game.Engine.Cues.Entries);

@@ -82,8 +82,52 @@ public class GameCueTests
         using var game = new TestGame("Lumo12");
         game.Play("Window8", "Order5", "Dot1", "Dot2", "Window6", "Dot3", "Order5");
         var order = game.Engine.Cues.Entries.Where(c => c.Path == "Order5").Select(c => c.Kind);
-        Assert.Equal([CueKinds.Miss, CueKinds.Reach], order);
+        // Its flag held from the reach on; a window dot let through holds none.
+        Assert.Equal([CueKinds.Miss, CueKinds.Reach, CueKinds.Held], order);
         Assert.Equal([CueKinds.Reach, CueKinds.Reach], game.Engine.Cues.Entries.Where(c => c.Path.StartsWith("Window")).Select(c => c.Kind));
+    }
+
+    /// <summary>What the window shows of a level beside its dots: the pointer the rules made, and each
+    /// new number on the counter with the object that shows it, cued once for as long as it stands.</summary>
+    [Fact]
+    public void ThePointerAndEachNewCountAreCuedOnce()
+    {
+        using var game = new TestGame("Lumo1");
+        game.Play("Dot1", "Dot2");
+        game.Frames(30);
+
+        var pointer = Assert.Single(game.Engine.Cues.Entries, c => c.Kind == CueKinds.Pointer);
+        Assert.Equal(game.Scene.TemplatesByName["Pointer"].Name, pointer.Path);
+        var counts = game.Engine.Cues.Entries.Where(c => c.Kind == CueKinds.Count).ToList();
+        Assert.Equal([3, 2, 1], counts.Select(c => c.Count));
+        Assert.All(counts, c => Assert.Equal(("HUD/Counter", 1), (c.Path, c.Repeat)));
+        var takes = game.Engine.Cues.Entries.Where(c => c.Kind == CueKinds.Take).ToList();
+        Assert.Equal(takes.Select(t => t.Frame), counts.Skip(1).Select(c => c.Frame));
+    }
+
+    /// <summary>A step dot's flag is never cleared: the next visit starts with it held, and says so;
+    /// a goal's flag is cleared as a visit starts, so the goal starts undone.</summary>
+    [Fact]
+    public void AFlagNeverClearedIsHeldAgainAsTheNextVisitStarts()
+    {
+        using var game = new TestGame("Lumo10");
+        game.Play("Dot1", "Order10");
+        Assert.Contains(game.Engine.Cues.Entries, c => (c.Kind, c.Path) == (CueKinds.Held, "Order10"));
+        game.Release();
+
+        game.Load("Lumo10");
+
+        var again = game.Engine.Cues.Raised.ToArray().Where(c => c.Kind == CueKinds.Held).Select(c => c.Path);
+        Assert.Equal(["Order10"], again);
+    }
+
+    [Fact]
+    public void AStepDotAlreadyReachedIsNoMissWhenTouchedAgain()
+    {
+        using var game = new TestGame("Lumo10");
+        game.Play("Dot1", "Order10", "Dot2", "Order10");
+        Assert.Equal(9, game.Count("ShowObj10.count"));
+        Assert.Equal([CueKinds.Reach], game.Engine.Cues.Entries.Where(c => c.Path == "Order10" && c.Kind is CueKinds.Reach or CueKinds.Miss).Select(c => c.Kind));
     }
 
     [Fact]
@@ -103,10 +147,9 @@ public class GameCueTests
         game.Run(79f);
         Assert.DoesNotContain(game.Engine.Cues.Entries, c => c.Kind is CueKinds.TimeLow or CueKinds.TimeUp);
         game.Run(2f);
-        var low = Assert.Single(game.Engine.Cues.Entries);
-        Assert.Equal((CueKinds.TimeLow, "HUD/Timer/Clock"), (low.Kind, low.Path));
+        Assert.Equal([(CueKinds.Count, "HUD/Counter"), (CueKinds.TimeLow, "HUD/Timer/Clock")], Cues(game));
         game.Run(12f);
-        Assert.Equal([(CueKinds.TimeLow, "HUD/Timer/Clock"), (CueKinds.TimeUp, "HUD/Timer/Clock")], Cues(game));
+        Assert.Equal([(CueKinds.Count, "HUD/Counter"), (CueKinds.TimeLow, "HUD/Timer/Clock"), (CueKinds.TimeUp, "HUD/Timer/Clock")], Cues(game));
     }
 
     [Fact]
@@ -135,7 +178,10 @@ public class GameCueTests
         using var buffer = new MemoryStream();
         StateDump.Write(game.Engine, buffer);
         using var dump = JsonDocument.Parse(buffer.ToArray());
-        var cue = Assert.Single(dump.RootElement.GetProperty("cues").EnumerateArray());
+        var cues = dump.RootElement.GetProperty("cues").EnumerateArray().ToList();
+        Assert.Equal(["count", "pointer", "take", "count"], cues.Select(c => c.GetProperty("kind").GetString()));
+        Assert.Equal([3, 2], cues.Where(c => c.GetProperty("kind").GetString() == "count").Select(c => c.GetProperty("count").GetInt32()));
+        var cue = cues.Single(c => c.GetProperty("kind").GetString() == "take");
         Assert.Equal("take", cue.GetProperty("kind").GetString());
         Assert.Equal("Dot1", cue.GetProperty("object").GetString());
         Assert.Equal(2, cue.GetProperty("count").GetInt32());

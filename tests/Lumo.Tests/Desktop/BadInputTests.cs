@@ -43,6 +43,31 @@ public sealed class BadInputTests
         Assert.False(File.Exists(lumo.PathOf("dump.json")), $"{name}: no frame should run");
     }
 
+    public static TheoryData<string, string, string> BadReplayFiles => new()
+    {
+        // what is wrong, the replay's bytes ({FF} a raw byte), or the path it is, what the one line must say
+        { "a raw 0xFF in a line", "0 down 960 540\n3 move 9{FF}0 540\n", "line 2: \"3 move 9\\xFF0 540\" is no valid text (it holds bytes that are no UTF-8)" },
+        { "a sequence cut short at the end", "0 down 960 540{E2}{82}", "line 1: \"0 down 960 540\\xE2\\x82\" is no valid text (it holds bytes that are no UTF-8)" },
+        { "a NUL in a word", "0 do{00}wn 960 540\n", "line 1: expected \"FRAME down|move|up X Y\", found \"0 do\\u0000wn 960 540\"" },
+        { "a line of five thousand characters", new string('7', 5000), "line 1: is longer than 4096 characters, more than any event" },
+        { "a device that never ends", "/dev/zero", "line 1: is longer than 4096 characters, more than any event" },
+        { "a folder", "/", "is a folder, not a file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadReplayFiles))]
+    public void ABadReplayFileIsOneLineAndExitCode2(string name, string replay, string line)
+    {
+        using var lumo = new LumoProcess();
+        var path = replay.StartsWith('/') ? replay : lumo.PathOf("replay.txt");
+        if (path != replay) File.WriteAllBytes(path, BadBytes.Bytes(replay));
+        var run = lumo.Headless("--headless", "--scene", "Lumo1", "--frames", "30", "--replay", path);
+
+        Assert.True(run.ExitCode == 2, $"{name}: expected exit code 2\n{run}");
+        var error = Assert.Single(run.ErrorLines);
+        Assert.True(error.StartsWith($"lumo: --replay {path}: ", StringComparison.Ordinal) && error.EndsWith(line, StringComparison.Ordinal), $"{name}: expected a line ending\n  {line}\n{run}");
+    }
+
     [Fact]
     public void AMinuteLongFrameIsAllowedAndLeavesEveryNumberFinite()
     {

@@ -55,7 +55,7 @@ public sealed class EffectsWindowTests
         Assert.True(run.ExitCode == 0, run.ToString());
         using var dump = JsonDocument.Parse(File.ReadAllText(lumo.PathOf("steady.json")));
         var cues = dump.RootElement.GetProperty("cues").EnumerateArray().Select(c => (c.GetProperty("kind").GetString(), c.GetProperty("object").GetString(), c.GetProperty("frame").GetInt32())).ToList();
-        Assert.True(cues.Select(c => c.Item1).SequenceEqual(["miss", "take", "reach", "lose"]) && cues.All(c => c.Item3 < 60),
+        Assert.True(cues.Select(c => c.Item1).SequenceEqual(["count", "pointer", "miss", "take", "count", "reach", "held", "lose"]) && cues.All(c => c.Item3 < 60),
             $"the effects should start before the measured frames and nothing new begin: {string.Join(", ", cues)}");
         Assert.True(run.Output.Contains("allocated 0 bytes/frame"), $"effects running should allocate nothing\n{run}");
     }

@@ -78,4 +78,19 @@ public sealed class ExpansionBoundTests
         Assert.True(lines.Any(line => line.Contains(fault, StringComparison.Ordinal)), $"{name}: expected a line with \"{fault}\"\n{run}");
         Assert.True(lines.Length <= 2, $"{name}: expected its fault, not a flood of them\n{run}");
     }
+
+    [Fact]
+    public void ACheckOfManyFilesHoldsTheExpansionOfOneAtATime()
+    {
+        // Each scene's expansion kept to the end took about 140 KB: fifteen hundred of them would pass the heap's bound.
+        using var lumo = new LumoProcess();
+        var scenes = Directory.CreateDirectory(lumo.PathOf("scenes")).FullName;
+        var level = File.ReadAllText(Path.Combine(SourceTree.Scenes, "Lumo1.json"));
+        var files = Enumerable.Range(0, 1500).Select(i => Path.Combine(scenes, $"copy{i}.json")).ToList();
+        foreach (var file in files) File.WriteAllText(file, level);
+
+        var run = lumo.Bare(["--check", .. files], HeapOf200MB);
+
+        Assert.True(run.ExitCode == 0 && run.Errors.Contains("1500 file(s) checked, all sound", StringComparison.Ordinal), run.ToString());
+    }
 }

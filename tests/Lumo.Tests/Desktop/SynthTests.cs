@@ -6,7 +6,7 @@ namespace Lumo.Tests.Desktop;
 /// <summary>The sounds made at start, and the effect slots, which need no window to check.</summary>
 public sealed class SynthTests
 {
-    public static TheoryData<string> Sounds => ["take", "reach", "miss", "lose", "win", "tick", "press"];
+    public static TheoryData<string> Sounds => ["take", "reach", "miss", "lose", "time-up", "win", "tick", "press"];
 
     /// <summary>Short and soft, with room to overlap, and neither starting nor ending on a click.</summary>
     [Theory]
@@ -40,6 +40,7 @@ public sealed class SynthTests
         "reach" => Synth.Reach(),
         "miss" => Synth.Miss(),
         "lose" => Synth.Lose(),
+        "time-up" => Synth.TimeUp(),
         "win" => Synth.Win(),
         "tick" => Synth.Tick(),
         _ => Synth.Press(),

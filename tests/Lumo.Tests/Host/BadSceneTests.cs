@@ -87,6 +87,21 @@ public sealed class BadSceneTests : IDisposable
             "bad.json: (scene): objects[0].name: \"\\udc00\" is no valid text (it holds half of a Unicode surrogate pair)"
         },
         {
+            "a NUL in an include's name",
+            """ "objects": [{"include": "a\u0000b"}]""",
+            "bad.json: (scene): include: no template named \"a\\u0000b\""
+        },
+        {
+            "a whole number past an int",
+            """ "objects": [{"name": "Guard", "components": [{"class": "rot", "speedRotate": 2147483648}]}]""",
+            "bad.json: Guard: components[rot].speedRotate: 2147483648 is out of range (a whole number here lies between -2147483648 and 2147483647)"
+        },
+        {
+            "a value of a hundred thousand characters",
+            " \"objects\": [{\"name\": \"Dot\", \"position\": \"" + new string('x', 100_000) + "\"}]",
+            "bad.json: Dot: position: expected [x, y] or [x, y, z], found \"" + new string('x', 79) + "… (100002 characters)"
+        },
+        {
             "a position too large for a float",
             """ "objects": [{"name": "Dot", "position": [1e39, 0]}]""",
             "bad.json: Dot: position: 1e39 " + OutOfRange

@@ -119,7 +119,7 @@ public class CauseLineTests
         game.Play([.. LevelWays.Row("6").Win!.Where(step => step != "Goal3"), "TrapB"]);
         game.Frames(2);
         Assert.True(game.Shown("Win/WinPanel") && game.Shown("LosePanel"), "the rules show the win and the loss");
-        Assert.Equal("Lost as well: zero without the goal", Cause(game, "Win/WinPanel"));
+        Assert.Equal("Lost as well: zero without the goal", game.Get("Win/WinPanel/Message").Text!.Text);
     }
 
     [Theory]

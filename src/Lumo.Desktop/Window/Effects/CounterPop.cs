@@ -11,12 +11,15 @@ internal sealed class CounterPop
     private GameObject? counter;
     private float start = float.NegativeInfinity;
 
-    /// <summary>The number's object in this scene, or null where the scene has no counter.</summary>
-    public void Use(GameObject? counterObject)
+    /// <summary>A new scene: no counter until the rules cue one.</summary>
+    public void Clear()
     {
-        counter = counterObject;
+        counter = null;
         start = float.NegativeInfinity;
     }
+
+    /// <summary>The object the rules' "count" cue named: the one that shows the number.</summary>
+    public void Shows(GameObject counterObject) => counter = counterObject;
 
     public void Start(float now) => start = now;
 

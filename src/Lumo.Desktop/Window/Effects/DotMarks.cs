@@ -1,43 +1,41 @@
 using System.Numerics;
-using Lumo.Game.Rules;
 using Lumo.Host;
 using Raylib_cs;
 
 namespace Lumo.Desktop.Window.Effects;
 
 /// <summary>
-/// What the numbered dots show of their touches: a step dot or goal whose flag holds is dimmed and
-/// carries a check mark for as long as the flag holds (a flag never cleared keeps its mark across
-/// restarts); a touch that counted, a window dot's too, sends out a ring in the dot's colour; a touch
-/// that did not count shakes the dot with a red ring.
+/// What the numbered dots show of their touches: a step dot or goal whose flag holds (its "held" cue)
+/// is dimmed and carries a check mark beside its number for the rest of the visit (a flag never
+/// cleared is cued again as a visit starts, so it keeps its mark across restarts); a touch that
+/// counted, a window dot's too, sends out a ring in the dot's colour; a touch that did not count
+/// shakes the dot with a red ring.
 /// </summary>
 internal sealed class DotMarks
 {
     public const float ReachSeconds = 0.35f;
     public const float MissSeconds = 0.45f;
     private const float DimmedTo = 0.4f;
+    private const float BadgeShare = 0.6f;
     private const float ShakePixels = 10f;
     private const float ShakesPerSecond = 16f;
 
-    private readonly List<(GameObject Dot, IReachableDot Rule)> numbered = new();
+    private readonly List<GameObject> held = new();
     private readonly SlotPool<Touch> reaches = new(8);
     private readonly SlotPool<Touch> misses = new(8);
 
-    /// <summary>Finds the scene's numbered dots once, as it loads.</summary>
-    public void Use(Scene scene)
+    /// <summary>A new scene: nothing of the last one's dots is marked.</summary>
+    public void Clear()
     {
-        numbered.Clear();
+        held.Clear();
         reaches.Clear();
         misses.Clear();
-        var objects = scene.Objects;
-        for (var i = 0; i < objects.Count; i++)
-        {
-            // A decoration counts for nothing, so none of its touches is marked.
-            if (Decorations.Is(objects[i])) continue;
-            var components = objects[i].Components;
-            for (var j = 0; j < components.Count; j++)
-                if (components[j] is IReachableDot rule) numbered.Add((objects[i], rule));
-        }
+    }
+
+    /// <summary>A dot's flag holds. A decoration counts for nothing, so none of its touches is marked.</summary>
+    public void Held(GameObject dot)
+    {
+        if (!Decorations.Is(dot) && !held.Contains(dot)) held.Add(dot);
     }
 
     public void Reached(float now, GameObject dot)
@@ -53,11 +51,8 @@ internal sealed class DotMarks
     /// <summary>Dims a reached dot and what it carries (its number), and shakes a missed one.</summary>
     public void Dress(GameObject item, View view, float now, ref Dress dress)
     {
-        for (var i = 0; i < numbered.Count; i++)
-        {
-            var (dot, rule) = numbered[i];
-            if (rule.Reached && item.IsWithin(dot)) dress.Fade *= DimmedTo;
-        }
+        for (var i = 0; i < held.Count; i++)
+            if (item.IsWithin(held[i])) dress.Fade *= DimmedTo;
         for (var slot = 0; slot < misses.Size; slot++)
         {
             if (!misses.InUse(slot) || !item.IsWithin(misses[slot].Dot)) continue;
@@ -70,10 +65,10 @@ internal sealed class DotMarks
     {
         reaches.Expire(now, ReachSeconds);
         misses.Expire(now, MissSeconds);
-        for (var i = 0; i < numbered.Count; i++)
+        for (var i = 0; i < held.Count; i++)
         {
-            var (dot, rule) = numbered[i];
-            if (rule.Reached && dot.ActiveInHierarchy && !dot.IsDestroyed) DrawCheck(view.Point(dot.Position), RadiusOf(view, dot));
+            var dot = held[i];
+            if (dot.ActiveInHierarchy && !dot.IsDestroyed) DrawBadge(view.Point(dot.Position), RadiusOf(view, dot));
         }
         for (var slot = 0; slot < reaches.Size; slot++)
         {
@@ -93,7 +88,16 @@ internal sealed class DotMarks
         }
     }
 
-    /// <summary>A check mark across the dot, on a shadow so that it reads on any colour.</summary>
+    /// <summary>A check mark on a dark badge at the dot's upper right, clear of the number it carries.</summary>
+    private static void DrawBadge(Vector2 dot, float radius)
+    {
+        var badge = radius * BadgeShare;
+        var centre = dot + new Vector2(0.78f, -0.78f) * radius;
+        Shapes.Disc(centre, badge * 0.8f, EffectPaint.CheckShadow);
+        DrawCheck(centre, badge);
+    }
+
+    /// <summary>A check mark about a centre, on a shadow so that it reads on any colour.</summary>
     private static void DrawCheck(Vector2 centre, float radius)
     {
         var a = centre + new Vector2(-0.42f, 0.02f) * radius;

@@ -1,13 +1,12 @@
 using System.Numerics;
-using Lumo.Game.Level;
-using Lumo.Game.Rules;
 using Lumo.Host;
 
 namespace Lumo.Desktop.Window.Effects;
 
 /// <summary>
 /// A fading trail behind the pointer through its last <see cref="Seconds"/> of positions, narrowing
-/// towards its tail; it fades away after the pointer is let go. Positions are kept in a ring made once.
+/// towards its tail; it fades away after the pointer is let go. The pointer is the object its cue
+/// named, for as long as it is there. Positions are kept in a ring made once.
 /// </summary>
 internal sealed class PointerTrail
 {
@@ -21,11 +20,16 @@ internal sealed class PointerTrail
     private int count;
     private GameObject? pointer;
 
-    /// <summary>Notes where the pointer stands this frame, looking for it only while the game says one exists.</summary>
+    /// <summary>The pointer the trail follows, while one stands in the scene.</summary>
+    public GameObject? Pointer => pointer;
+
+    /// <summary>The pointer the rules just made.</summary>
+    public void Follow(GameObject made) => pointer = made;
+
+    /// <summary>Notes where the pointer stands this frame.</summary>
     public void Observe(Scene scene, float now)
     {
         if (pointer is { IsDestroyed: true }) pointer = null;
-        if (pointer is null && ShowObj.On) pointer = Find(scene);
         if (pointer is null || !pointer.ActiveInHierarchy) return;
         newest = (newest + 1) % Samples;
         points[newest] = scene.Camera.WorldToScreen(pointer.Position);
@@ -54,13 +58,5 @@ internal sealed class PointerTrail
         pointer = null;
         count = 0;
         newest = -1;
-    }
-
-    private static GameObject? Find(Scene scene)
-    {
-        var objects = scene.Objects;
-        for (var i = objects.Count - 1; i >= 0; i--)
-            if (!objects[i].IsDestroyed && string.Equals(objects[i].Tag, DotRule.PointerTag, StringComparison.Ordinal)) return objects[i];
-        return null;
     }
 }

@@ -1,19 +1,19 @@
 using System.Numerics;
 using Lumo.Game;
-using Lumo.Game.Level;
 using Lumo.Host;
 
 namespace Lumo.Desktop.Window.Effects;
 
 /// <summary>
-/// The window's effects, drawn from the cues the rules raised and from what the scene shows, never as
-/// objects of the scene and never written back. Each frame <see cref="Observe"/> reads the frame's cues;
+/// The window's effects, drawn from the cues the rules raised (and from the scene's objects those cues
+/// name), never as objects of the scene and never written back. Each frame <see cref="Observe"/> reads the frame's cues;
 /// the renderer asks <see cref="Begin"/> how to draw each object (a panel coming in, the pulsing clock,
 /// the popping counter, a dimmed or shaking dot); <see cref="Draw"/> adds the rest over the scene.
 /// What belongs to play (trail, bursts, marks, the ring on a dot a dead end missed) goes under a panel
 /// standing over the level, dimmed by its shade; the loss's ring and the still of what ended the level
 /// over the shade but under the panel itself, so that they mark the level, undimmed, and never read as
-/// a part of the panel; a win's confetti over everything.
+/// a part of the panel; a win's confetti over the level and the win panel, behind the panel's words and
+/// buttons. What play leaves is drawn beneath the pointer, when one stands.
 /// Effects run on the game's own frame time, so a run with a fixed one draws the same pictures every time.
 /// </summary>
 internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
@@ -39,6 +39,8 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
     private bool playDrawn;
     private bool ringDrawn;
     private bool lost;
+    private bool confettiDrawn;
+    private GameObject? winPanel;
 
     /// <summary>After each engine frame: the frame's cues start effects.</summary>
     public void Observe(Engine engine)
@@ -55,6 +57,14 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
     public bool Begin(GameObject item, View view)
     {
         if (panels.Group is { } group && item.IsWithin(group)) DrawBeneath(item, view);
+        // What play leaves (the bursts of the dots taken, the trail) lies beneath the pointer that made it.
+        else if (!playDrawn && trail.Pointer is { } pointer && item.IsWithin(pointer)) DrawPlay(view);
+        // A win's confetti falls over the win panel but behind its words and buttons.
+        if (!confettiDrawn && winPanel is { } panel && item != panel && item.IsWithin(panel) && !PanelEntrance.IsShade(item))
+        {
+            confettiDrawn = true;
+            confetti.Draw(view, now);
+        }
         var dress = DressOf(item, view);
         if (!dress.Moves && !dress.Colours) return false;
         current = dress;
@@ -84,8 +94,8 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
         var view = new View(shown.Camera, pixels);
         if (!playDrawn) DrawPlay(view);
         if (!ringDrawn) DrawRing(view);
-        playDrawn = ringDrawn = false;
-        confetti.Draw(view, now);
+        if (!confettiDrawn) confetti.Draw(view, now);
+        playDrawn = ringDrawn = confettiDrawn = false;
     }
 
     /// <summary>As the top panel's group begins to be drawn: play beneath its shade, the ring beneath all the rest.</summary>
@@ -115,7 +125,7 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
 
     public void Dispose() => shader.Dispose();
 
-    /// <summary>A new scene: what belonged to the last one ends, and the new one's counter and numbered dots are found once.</summary>
+    /// <summary>A new scene: what belonged to the last one ends; its cues tell the new one's counter, pointer and held dots.</summary>
     private void Use(Scene loaded)
     {
         scene = loaded;
@@ -127,10 +137,11 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
         trail.Clear();
         panels.Clear();
         confetti.Clear();
+        winPanel = null;
         clock.Stop();
         frozenClock.Use(loaded);
-        dots.Use(loaded);
-        counter.Use(CounterOf(loaded));
+        dots.Clear();
+        counter.Clear();
     }
 
     private void Start(in Cue cue)
@@ -143,6 +154,9 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
                 counter.Start(now);
                 break;
             case CueKinds.Reach: dots.Reached(now, cue.Object); break;
+            case CueKinds.Held: dots.Held(cue.Object); break;
+            case CueKinds.Count: counter.Shows(cue.Object); break;
+            case CueKinds.Pointer: trail.Follow(cue.Object); break;
             case CueKinds.Miss: dots.Missed(now, cue.Object); break;
             case CueKinds.Lose when !lost:
                 // The first loss is the one the panel tells and the one ringed.
@@ -156,6 +170,7 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
                 break;
             case CueKinds.Win:
                 confetti.Start(now, cue.Position + ConfettiAbovePanel);
+                winPanel = cue.Object;
                 clock.Stop();
                 break;
             case CueKinds.TimeLow: clock.Start(now, cue.Object); break;
@@ -165,13 +180,4 @@ internal sealed class WindowEffects(TextPainter text) : IDressing, IDisposable
 
     private static float WorldRadius(GameObject item)
         => item.Look is { Kind: LookKind.Circle } look ? Scaling.Radius(look.Radius, item.Scale) : 0.4f;
-
-    /// <summary>The object that shows the level's DOTS LEFT number, if the scene plays a level.</summary>
-    private static GameObject? CounterOf(Scene loaded)
-    {
-        if (CountedLevel.CounterTextIn(loaded) is not { } text) return null;
-        foreach (var item in loaded.Objects)
-            if (item.Text == text) return item;
-        return null;
-    }
 }

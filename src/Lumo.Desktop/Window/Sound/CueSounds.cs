@@ -18,7 +18,7 @@ internal sealed class CueSounds : IDisposable
     private const int TakeSteps = 9;
 
     private readonly bool ready;
-    private readonly Voice? take, reach, miss, lose, win, tick, press;
+    private readonly Voice? take, reach, miss, lose, timeUp, win, tick, press;
     private bool muted;
     private int takesThisDrag;
     private GameObject? clock;
@@ -45,6 +45,7 @@ internal sealed class CueSounds : IDisposable
         reach = new Voice(Synth.Reach());
         miss = new Voice(Synth.Miss());
         lose = new Voice(Synth.Lose());
+        timeUp = new Voice(Synth.TimeUp());
         win = new Voice(Synth.Win());
         tick = new Voice(Synth.Tick());
         press = new Voice(Synth.Press());
@@ -81,7 +82,7 @@ internal sealed class CueSounds : IDisposable
     public void Dispose()
     {
         if (!ready) return;
-        foreach (var voice in new[] { take, reach, miss, lose, win, tick, press }) voice!.Dispose();
+        foreach (var voice in new[] { take, reach, miss, lose, timeUp, win, tick, press }) voice!.Dispose();
         Raylib.CloseAudioDevice();
     }
 
@@ -96,9 +97,12 @@ internal sealed class CueSounds : IDisposable
             case CueKinds.Reach when !Decorations.Is(cue.Object): Play(reach); break;
             case CueKinds.Miss when !Decorations.Is(cue.Object): Play(miss); break;
             case CueKinds.Lose:
-            case CueKinds.TimeUp:
             case CueKinds.DeadEnd:
                 Play(lose);
+                clock = null;
+                break;
+            case CueKinds.TimeUp:
+                Play(timeUp);
                 clock = null;
                 break;
             case CueKinds.Win:

@@ -23,6 +23,9 @@ internal static class Synth
     /// <summary>A slow fall: the level is lost.</summary>
     public static short[] Lose() => Make(0.6f, t => Soft(t, Sweep(t, 440f, 150f, 0.6f), 0.01f, 4.5f));
 
+    /// <summary>Three even bell strokes on one low note: the clock ran out, not a dot.</summary>
+    public static short[] TimeUp() => Make(0.75f, t => Tone(t, 587.33f, 0.003f, 9f) + Tone(t - 0.22f, 587.33f, 0.003f, 9f) + Tone(t - 0.44f, 587.33f, 0.003f, 8f) + 0.4f * Tone(t, 1174.66f, 0.003f, 14f));
+
     /// <summary>Four notes climbing to the octave: the level is won.</summary>
     public static short[] Win() => Make(0.75f, t =>
         Tone(t, 523.25f, 0.005f, 9f) + Tone(t - 0.09f, 659.25f, 0.005f, 9f) + Tone(t - 0.18f, 783.99f, 0.005f, 9f) + 1.2f * Tone(t - 0.27f, 1046.5f, 0.005f, 6f));
