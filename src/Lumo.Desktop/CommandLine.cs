@@ -9,11 +9,11 @@ internal static class CommandLine
     public static Options Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        string? scene = null, dataFolder = null, replay = null, record = null, dump = null, screenshot = null;
+        string? scene = null, play = null, dataFolder = null, replay = null, record = null, dump = null, screenshot = null;
         int? frames = null, benchRender = null;
         float? frameTime = null;
         (int Width, int Height)? windowSize = null;
-        bool headless = false, stats = false, mute = false, watch = false;
+        bool headless = false, stats = false, mute = false, watch = false, unpaced = false;
         List<string>? check = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -23,6 +23,7 @@ internal static class CommandLine
             switch (option)
             {
                 case "--scene": scene = Value(args, ref i); break;
+                case "--play": play = Value(args, ref i); break;
                 case "--data-dir": dataFolder = Value(args, ref i); break;
                 case "--headless": headless = true; break;
                 case "--frames": frames = FrameCount(Value(args, ref i), option); break;
@@ -34,6 +35,7 @@ internal static class CommandLine
                 case "--stats": stats = true; break;
                 case "--bench-render": benchRender = FrameCount(Value(args, ref i), option); break;
                 case "--mute": mute = true; break;
+                case "--unpaced": unpaced = true; break;
                 case "--window-size": windowSize = WindowSize(Value(args, ref i)); break;
                 case "--watch": watch = true; break;
                 case "--check": check = [.. args.Skip(i + 1)]; i = args.Count; break;
@@ -42,15 +44,20 @@ internal static class CommandLine
         }
         if (check is not null && (check.Count == 0 || seen.Count > 1))
             throw new UsageException("--check takes the scene and template files to check, and no other option");
+        if (play is not null && scene is not null) throw new UsageException("--play plays its file; it cannot be used with --scene");
         if (watch && headless) throw new UsageException("--watch needs the window; it cannot be used with --headless");
         if (headless && frames is null) throw new UsageException("--headless needs --frames N");
         if (screenshot is not null && headless) throw new UsageException("--screenshot needs the window; it cannot be used with --headless");
         if (benchRender is not null && headless) throw new UsageException("--bench-render needs the window; it cannot be used with --headless");
         if (screenshot is not null && frames is null) throw new UsageException("--screenshot needs --frames N");
         if (windowSize is not null && headless) throw new UsageException("--window-size needs the window; it cannot be used with --headless");
+        if (unpaced && headless) throw new UsageException("--unpaced needs the window; a headless run is never paced");
+        // Without a fixed frame time the rules take the real time between frames, which unpaced is no pace at all.
+        if (unpaced && frameTime is null) throw new UsageException("--unpaced needs --dt S, a fixed frame time");
         return new Options
         {
             Scene = scene ?? LumoGame.LaunchScene,
+            Play = play,
             DataFolder = dataFolder ?? DefaultDataFolder(environment),
             Headless = headless,
             Frames = frames,
@@ -62,6 +69,7 @@ internal static class CommandLine
             Stats = stats,
             BenchRender = benchRender,
             Mute = mute,
+            Unpaced = unpaced,
             WindowSize = windowSize,
             Check = check,
             Watch = watch,

@@ -11,6 +11,7 @@ internal static class Help
         A dots puzzle game. Without options it opens the window at the launch scene.
 
           --scene NAME                  start at scene NAME (a scene file's name, such as Lumo1)
+          --play FILE                   play a made level's file from anywhere (it may name only the made levels' pieces)
           --data-dir DIR                where the store lives (default $XDG_DATA_HOME/lumo or ~/.local/share/lumo)
           --headless --frames N         no window: run N frames
           --dt S                        a fixed frame time of S seconds (headless default 1/60; the window's real time)
@@ -22,6 +23,7 @@ internal static class Help
           --stats                       on exit, print one line per figure: name value unit
           --bench-render N              window: N frames of the game's drawing against bare drawing of the same items
           --mute                        window: start without sound (M turns it on and off)
+          --unpaced                     window, with --dt: draw the frames as fast as it can, not 60 a second
           --window-size WxH             window: open it W x H pixels (at least 960x540) instead of 1280x720
           --watch                       window: reload the scene when its file or a template it includes changes on disk
           --check FILE...               check scene and template files as the game loads them: every fault, one a line;

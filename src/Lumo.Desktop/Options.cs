@@ -6,6 +6,9 @@ namespace Lumo.Desktop;
 internal sealed record Options
 {
     public string Scene { get; init; } = LumoGame.LaunchScene;
+    /// <summary>A made level's file, from anywhere, played instead of the launch scene.</summary>
+    public string? Play { get; init; }
+
     public required string DataFolder { get; init; }
     public bool Headless { get; init; }
 
@@ -33,6 +36,10 @@ internal sealed record Options
 
     /// <summary>The window starts without sound (M still turns it on).</summary>
     public bool Mute { get; init; }
+
+    /// <summary>With a fixed frame time, the window draws its frames one after another as fast as it
+    /// can instead of sixty a second: the same frames, sooner (a test waits for its frames, not the clock).</summary>
+    public bool Unpaced { get; init; }
 
     /// <summary>Window: reload the scene when its file or a template it includes changes on disk.</summary>
     public bool Watch { get; init; }

@@ -20,5 +20,11 @@ public static class LumoGame
     /// asks the host to call for its Menu (only where the scene has it: a level).</summary>
     public const string WayBack = nameof(ButtonBack) + "." + nameof(ButtonBack.Leave);
 
+    /// <summary>The scene name a made level's file from anywhere is played by.</summary>
+    public static string PlayedName(string file) => Made.MadeLevels.PlayName(file);
+
+    /// <summary>What a made level's file from anyone must pass to be played: it names nothing outside the made levels.</summary>
+    public static IReadOnlyList<(string Object, string Field, string Problem)> AdmitMade(System.Text.Json.Nodes.JsonObject root) => Made.MadeFamily.Admit(root);
+
     public static readonly IReadOnlyList<string> PressTargets = [ShowObj.MainDot, NextButton.ButtonName, Buttonrest10.ButtonName, ButtonBack.ButtonName];
 }

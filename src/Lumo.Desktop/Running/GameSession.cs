@@ -30,8 +30,9 @@ internal sealed class GameSession : IDisposable
         dataFolderLock = DataFolderLock.TryTake(options.DataFolder)
             ?? throw new UsageException($"--data-dir {options.DataFolder}: another run of the game is using this data folder (one run at a time keeps its store whole)");
         var catalog = new SceneCatalog([.. options.SceneFolders]);
+        var first = options.Play is { } play ? AddPlayed(catalog, play) : options.Scene;
         // A scene the game does not have is a mistake on the command line, not a fault of the game.
-        if (!catalog.Contains(options.Scene))
+        if (!catalog.Contains(first))
             throw new UsageException($"--scene {options.Scene}: no scene of this name; the scenes are the files of {SceneCatalog.DefaultFolder}");
         Engine = new Engine(new EngineSetup(
             catalog,
@@ -43,8 +44,24 @@ internal sealed class GameSession : IDisposable
             FaultEcho: Console.Error,
             PressTargets: LumoGame.PressTargets, DotKinds: DotKinds.All));
         Engine.State.Reset();
-        Engine.RequestLoad(options.Scene);
+        Engine.RequestLoad(first);
+        FirstScene = first;
     }
+
+    /// <summary>
+    /// A made level's file from anywhere, as a scene of its own: it is data, so it is played only if it
+    /// names nothing outside the made levels (their templates and classes), and it reads nothing beside it.
+    /// </summary>
+    private static string AddPlayed(SceneCatalog catalog, string file)
+    {
+        if (!File.Exists(file)) throw new UsageException($"--play {OutsideText.Printable(file)}: no such file");
+        var name = LumoGame.PlayedName(file);
+        catalog.AddScene(name, Path.GetFullPath(file), LumoGame.AdmitMade);
+        return name;
+    }
+
+    /// <summary>The scene the run began with: <c>--scene</c>'s, the launch scene, or the file <c>--play</c> plays.</summary>
+    public string FirstScene { get; }
 
     public Engine Engine { get; }
 
@@ -86,7 +103,7 @@ internal sealed class GameSession : IDisposable
             });
         if (options.DumpState is { } dump) Write(dump, "--dump-state", file => StateDump.Write(Engine, file));
         if (options.Stats) stats.Print(Console.Out, Engine.LastLoadMilliseconds);
-        if (LaunchFailed) throw new UsageException($"scene {options.Scene} cannot be loaded (its faults are above)");
+        if (LaunchFailed) throw new UsageException($"scene {FirstScene} cannot be loaded (its faults are above)");
         return ending.Asked ?? 0;
     }
 

@@ -35,7 +35,7 @@ public sealed class DeadEndWatch : Component
             foreach (var rule in Object.Scene.ComponentsOf<AtValueRule>())
                 if (rule.GetType() == goalClass) goal ??= rule;
             foreach (var rule in Object.Scene.ComponentsOf<AtValueRule>())
-                if (goal is not null && goal.Needed.Contains(rule.GetType())) steps.Add(rule);
+                if (goal is not null && goal.WaitsFor(rule)) steps.Add(rule);
         }
         raised = false;
         Hide(line);

@@ -16,11 +16,17 @@ public abstract class AtValueRule(int value, Needs? needs) : DotRule
     /// <summary>The dot's own flag holds: reached in this visit or, for a flag never cleared, an earlier one.</summary>
     public abstract bool Reached { get; }
 
-    /// <summary>The count at which the dot counts.</summary>
-    public int Value => value;
+    /// <summary>The count at which the dot counts: its class's, or where the scene gives it, the scene's.</summary>
+    public virtual int Value => value;
 
     /// <summary>The step dots that must be reached before this one counts (a goal's; none for a step dot).</summary>
     public IReadOnlyList<Type> Needed => needs?.Dots ?? [];
+
+    /// <summary>Whether this dot's touch waits for <paramref name="step"/> (by its class, for the fifty levels' goals).</summary>
+    public virtual bool WaitsFor(AtValueRule step) => Needed.Contains(step.GetType());
+
+    /// <summary>Every dot this one waits for has been reached.</summary>
+    protected virtual bool NeedsMet => needs is null || needs.AllReached();
 
     /// <summary>A visit that starts with the flag held (one never cleared) says so.</summary>
     public override void OnStart()
@@ -30,7 +36,7 @@ public abstract class AtValueRule(int value, Needs? needs) : DotRule
 
     protected sealed override void OnPointer()
     {
-        if (LevelCount != value || (needs is not null && !needs.AllReached()))
+        if (LevelCount != Value || !NeedsMet)
         {
             // A dot already reached is done with: touching it again is no mistake to point out.
             if (!Reached) RaiseCue(CueKinds.Miss);

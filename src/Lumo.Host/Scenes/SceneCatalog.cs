@@ -12,6 +12,11 @@ public sealed class SceneCatalog
     private readonly Dictionary<string, string> scenes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> templates = new(StringComparer.Ordinal);
     private readonly string[] folders;
+    private readonly Dictionary<string, (string File, Admission? Admit)> added = new(StringComparer.Ordinal);
+
+    /// <summary>What a file from outside the game's folders must pass before it is built: each fault as
+    /// the object path, the field and what is wrong, none for a file that may be played.</summary>
+    public delegate IReadOnlyList<(string Object, string Field, string Problem)> Admission(System.Text.Json.Nodes.JsonObject root);
 
     public SceneCatalog(params string[] folders)
     {
@@ -35,7 +40,22 @@ public sealed class SceneCatalog
             foreach (var file in Directory.EnumerateFiles(templateFolder, "*.json"))
                 templates[Path.GetFileNameWithoutExtension(file)] = file;
         }
+        foreach (var (name, (file, _)) in added) scenes[name] = file;
     }
+
+    /// <summary>
+    /// One scene file from anywhere, by the name given here: it takes nothing from its own folder
+    /// (its includes are this catalog's templates), and where <paramref name="admit"/> is given, it is
+    /// built only once it passes it.
+    /// </summary>
+    public void AddScene(string name, string file, Admission? admit = null)
+    {
+        added[name] = (file, admit);
+        scenes[name] = file;
+    }
+
+    /// <summary>What a scene added from outside must pass, if anything.</summary>
+    public Admission? AdmissionOf(string name) => added.TryGetValue(name, out var entry) ? entry.Admit : null;
 
     /// <summary>The template files as read, and the includes expanded from them, for the loads of scenes of this catalog.</summary>
     public TemplateCache Templates { get; } = new();

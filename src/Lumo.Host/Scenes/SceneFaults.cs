@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Lumo.Host;
 
 /// <summary>
@@ -12,6 +14,10 @@ internal sealed class SceneFaults(string file)
     /// <summary>What the load may still make as it expands the file (a fault's list goes with the load it belongs to).</summary>
     public ExpansionBudget Budget { get; } = new();
 
+    /// <summary>The includes of the load built from a prototype, by the index their entries hold: the kept expansion
+    /// each stands for, and the fields its override writes (the scene's own, read and never changed), if any.</summary>
+    public List<(TemplateCache.Expanded Kept, JsonObject? Place)> Placed { get; } = new();
+
     /// <summary>The scene's own file.</summary>
     public string File { get; } = file;
     public IReadOnlyList<string> Lines => lines;
@@ -22,12 +28,17 @@ internal sealed class SceneFaults(string file)
 
     public void Add(string objectPath, string field, string problem) => AddIn(File, objectPath, field, problem);
 
+    /// <summary>A fault already told as a whole line, by another list of the same load.</summary>
+    public void AddLine(string line)
+    {
+        Told++;
+        if (seen.Add(line)) lines.Add(line);
+    }
+
     /// <param name="file">the file that holds the fault: the scene's, or a template's with the scene that included it</param>
     public void AddIn(string file, string objectPath, string field, string problem)
     {
-        Told++;
         // A name or a value from the file may hold a NUL or an escape sequence: the line shows them escaped.
-        var line = OutsideText.Printable($"{file}: {(objectPath.Length == 0 ? "(scene)" : objectPath)}: {field}: {problem}", int.MaxValue);
-        if (seen.Add(line)) lines.Add(line);
+        AddLine(OutsideText.Printable($"{file}: {(objectPath.Length == 0 ? "(scene)" : objectPath)}: {field}: {problem}", int.MaxValue));
     }
 }

@@ -28,7 +28,16 @@ internal static class SceneLoader
             foreach (var (at, what) in problems) unread.Add("", at.Length == 0 ? "file" : at, what);
             return (null, unread.Lines);
         }
-        return Build(engine, name, Path.GetFileName(file), root);
+        var built = Build(engine, name, Path.GetFileName(file), root);
+        // A file that names what it may not is refused with the rest of its faults: built and dropped, as a check builds.
+        if (engine.Catalog.AdmissionOf(name) is { } admit && admit(root) is { Count: > 0 } refused)
+        {
+            var faults = new SceneFaults(Path.GetFileName(file));
+            foreach (var (at, field, what) in refused) faults.Add(at, field, what);
+            foreach (var line in built.Faults) faults.AddLine(line);
+            return (null, faults.Lines);
+        }
+        return built;
     }
 
     /// <summary>Builds a scene from what its file holds; <paramref name="file"/> is the name its faults give.</summary>
@@ -50,7 +59,7 @@ internal static class SceneLoader
     {
         try
         {
-            return SceneIncludes.ExpandList(root[field] ?? new JsonArray(), field, engine.Catalog, faults, "") ?? new JsonArray();
+            return SceneIncludes.ExpandList(root[field] ?? new JsonArray(), field, engine.Catalog, faults, "", placed: field == "objects") ?? new JsonArray();
         }
         catch (ExpansionTooLarge passed)
         {
