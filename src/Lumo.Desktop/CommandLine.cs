@@ -13,7 +13,7 @@ internal static class CommandLine
         int? frames = null, benchRender = null;
         float? frameTime = null;
         (int Width, int Height)? windowSize = null;
-        bool headless = false, stats = false, mute = false, watch = false;
+        bool headless = false, stats = false, mute = false, watch = false, unpaced = false;
         List<string>? check = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -35,6 +35,7 @@ internal static class CommandLine
                 case "--stats": stats = true; break;
                 case "--bench-render": benchRender = FrameCount(Value(args, ref i), option); break;
                 case "--mute": mute = true; break;
+                case "--unpaced": unpaced = true; break;
                 case "--window-size": windowSize = WindowSize(Value(args, ref i)); break;
                 case "--watch": watch = true; break;
                 case "--check": check = [.. args.Skip(i + 1)]; i = args.Count; break;
@@ -50,6 +51,9 @@ internal static class CommandLine
         if (benchRender is not null && headless) throw new UsageException("--bench-render needs the window; it cannot be used with --headless");
         if (screenshot is not null && frames is null) throw new UsageException("--screenshot needs --frames N");
         if (windowSize is not null && headless) throw new UsageException("--window-size needs the window; it cannot be used with --headless");
+        if (unpaced && headless) throw new UsageException("--unpaced needs the window; a headless run is never paced");
+        // Without a fixed frame time the rules take the real time between frames, which unpaced is no pace at all.
+        if (unpaced && frameTime is null) throw new UsageException("--unpaced needs --dt S, a fixed frame time");
         return new Options
         {
             Scene = scene ?? LumoGame.LaunchScene,
@@ -65,6 +69,7 @@ internal static class CommandLine
             Stats = stats,
             BenchRender = benchRender,
             Mute = mute,
+            Unpaced = unpaced,
             WindowSize = windowSize,
             Check = check,
             Watch = watch,

@@ -23,6 +23,7 @@ internal static class Help
           --stats                       on exit, print one line per figure: name value unit
           --bench-render N              window: N frames of the game's drawing against bare drawing of the same items
           --mute                        window: start without sound (M turns it on and off)
+          --unpaced                     window, with --dt: draw the frames as fast as it can, not 60 a second
           --window-size WxH             window: open it W x H pixels (at least 960x540) instead of 1280x720
           --watch                       window: reload the scene when its file or a template it includes changes on disk
           --check FILE...               check scene and template files as the game loads them: every fault, one a line;

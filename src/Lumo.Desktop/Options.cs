@@ -37,6 +37,10 @@ internal sealed record Options
     /// <summary>The window starts without sound (M still turns it on).</summary>
     public bool Mute { get; init; }
 
+    /// <summary>With a fixed frame time, the window draws its frames one after another as fast as it
+    /// can instead of sixty a second: the same frames, sooner (a test waits for its frames, not the clock).</summary>
+    public bool Unpaced { get; init; }
+
     /// <summary>Window: reload the scene when its file or a template it includes changes on disk.</summary>
     public bool Watch { get; init; }
 

@@ -36,7 +36,7 @@ internal static class WindowRun
         // A display that is named but cannot be reached fails here; any further raylib call would crash.
         if (!Raylib.IsWindowReady()) throw new UsageException("the window cannot be opened on this display (raylib's warning above says why)");
         DisplayLoss.Watch(() => session.Finish());
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.Unpaced ? 0 : 60);
         // Escape pauses, so it must not close the window: the exit key goes to a key no desktop keyboard
         // sends (raylib with no exit key at all misses F11 here). Only the close box quits at once.
         Raylib.SetExitKey(KeyboardKey.Back);

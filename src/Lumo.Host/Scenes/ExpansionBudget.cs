@@ -48,6 +48,13 @@ internal sealed class ExpansionBudget
         if (used > most) throw new ExpansionTooLarge($"expands past {most} {what}");
     }
 
+    /// <summary>What a copy of a kept expansion makes.</summary>
+    public void Charge((int Objects, int Values) size)
+    {
+        Objects(size.Objects);
+        Values(size.Values);
+    }
+
     /// <summary>One level deeper: a list of objects within another, or a value a value uses.</summary>
     public void Enter()
     {

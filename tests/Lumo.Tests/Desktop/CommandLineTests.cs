@@ -28,6 +28,8 @@ public sealed class CommandLineTests
         { "window size below the least window", ["--window-size", "800x450", "--frames", "5"], "--window-size" },
         { "window size not WxH", ["--window-size", "1280,720", "--frames", "5"], "--window-size" },
         { "window size without a window", ["--headless", "--frames", "5", "--window-size", "1280x720"], "--window-size" },
+        { "unpaced without a window", ["--headless", "--frames", "5", "--dt", "0.1", "--unpaced"], "--unpaced" },
+        { "unpaced without a fixed frame time", ["--frames", "5", "--unpaced"], "--unpaced" },
     };
 
     [Theory]

@@ -47,10 +47,12 @@ public sealed class LumoProcess : IDisposable
 
     public LumoResult Window(params string[] args) => Window(null, args);
 
-    /// <summary>A window run with these environment variables changed (null removes one).</summary>
+    /// <summary>A window run with these environment variables changed (null removes one). One with a
+    /// fixed frame time runs unpaced: its frames are the same whenever they come, so the test waits for
+    /// them and not for the clock.</summary>
     public LumoResult Window(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
-        string[] game = [.. LumoCommand(), .. args, "--data-dir", DataFolder];
+        string[] game = [.. LumoCommand(), .. args, .. args.Contains("--dt") ? ["--unpaced"] : Array.Empty<string>(), "--data-dir", DataFolder];
         if (FindOnPath("Xvfb") is not null)
         {
             using var screen = VirtualScreen.Open(drive: false);
