@@ -14,8 +14,9 @@ internal static class Loads
 {
     private const int Repeats = 7;
 
-    /// <summary>Fields and how many loads of each are measured: the largest takes a while.</summary>
-    private static readonly (int Dots, int Repeats)[] Fields = [(1_000, Repeats), (DotField.Dots, Repeats), (50_000, 3)];
+    /// <summary>Fields and how many loads of each are measured: the largest takes a while. A scene's expansion is
+    /// bounded (about fifteen values a dot against half a million), so no field of fifty thousand dots loads.</summary>
+    private static readonly (int Dots, int Repeats)[] Fields = [(1_000, Repeats), (DotField.Dots, Repeats), (30_000, 3)];
 
     public static int Run(TextWriter output)
     {
