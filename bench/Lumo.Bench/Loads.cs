@@ -14,9 +14,8 @@ internal static class Loads
 {
     private const int Repeats = 7;
 
-    /// <summary>Fields and how many loads of each are measured: the largest takes a while. A scene's expansion is
-    /// bounded (about fifteen values a dot against half a million), so no field of fifty thousand dots loads.</summary>
-    private static readonly (int Dots, int Repeats)[] Fields = [(1_000, Repeats), (DotField.Dots, Repeats), (30_000, 3)];
+    /// <summary>Fields and how many loads of each are measured: the largest takes a while.</summary>
+    private static readonly (int Dots, int Repeats)[] Fields = [(1_000, Repeats), (DotField.Dots, Repeats), (50_000, 3)];
 
     public static int Run(TextWriter output)
     {
@@ -53,7 +52,11 @@ internal static class Loads
         engine.RequestLoad(scene);
         var before = GC.GetAllocatedBytesForCurrentThread();
         engine.Frame(1f / 60f, default);
-        return (engine.LastLoadMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A refused load would be timed as nothing at all.
+        if (engine.Scene?.Name != scene)
+            throw new InvalidOperationException($"{scene} did not load: {string.Join("; ", engine.Faults.Entries.TakeLast(3).Select(f => f.Line))}");
+        return (engine.LastLoadMilliseconds, bytes);
     }
 
     private static string Line(FormattableString line) => line.ToString(CultureInfo.InvariantCulture);
