@@ -39,6 +39,24 @@ public sealed class EditorSession : IDisposable
 
     public string File { get; }
 
+    /// <summary>
+    /// Why a file cannot be opened in the editor, null when it can: a new file, a made level, or one of
+    /// the game's own levels (whose pieces move). Any other scene may name what the editor's test-play
+    /// must not run for a file from anyone.
+    /// </summary>
+    public static string? WhyNot(string file, string? sceneFolder = null)
+    {
+        if (Directory.Exists(file)) return "is a folder, not a level file";
+        if (!System.IO.File.Exists(file)) return Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(file))) ? null : "there is no folder to make it in";
+        LevelDocument document;
+        try { document = LevelDocument.Parse(System.IO.File.ReadAllText(file)); }
+        catch (Exception fault) when (fault is FormatException or IOException or UnauthorizedAccessException) { return fault.Message; }
+        if (document.Made) return null;
+        var name = Path.GetFileNameWithoutExtension(file);
+        var own = name.StartsWith("Lumo", StringComparison.Ordinal) && new SceneCatalog(sceneFolder ?? SceneCatalog.DefaultFolder).Contains(name);
+        return own ? null : "only a made level (its first object includes made-level) or one of the game's own levels opens in the editor";
+    }
+
     public LevelBench Bench { get; }
 
     public LevelDocument Document => dragged ?? history.Current;
@@ -195,8 +213,18 @@ public sealed class EditorSession : IDisposable
         return true;
     }
 
-    /// <summary>The level as it stands, loaded to be played or drawn; null when it does not load.</summary>
-    public Scene? Build() => Bench.Build(Document).Scene;
+    /// <summary>
+    /// Test-play: asks <paramref name="game"/> to load the level as it stands, a real play with the
+    /// pointer, the panels and the sounds of the game that runs it. The session stays as it is, its
+    /// history too, for when the player comes back. False, and nothing asked, when it does not load.
+    /// </summary>
+    public bool PlayIn(Engine game)
+    {
+        if (!Bench.Ready(Document)) return false;
+        if (!game.Catalog.Contains(Bench.SceneName)) game.Catalog.AddScene(Bench.SceneName, Bench.FilePath, Bench.Admission);
+        game.RequestLoad(Bench.SceneName);
+        return true;
+    }
 
     private EditorAction? Carry(EditorControl control)
     {

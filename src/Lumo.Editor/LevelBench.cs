@@ -22,12 +22,22 @@ public sealed class LevelBench : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         var catalog = new SceneCatalog(sceneFolder ?? SceneCatalog.DefaultFolder);
         SceneName = "edit/" + Path.GetFileNameWithoutExtension(fileName);
-        catalog.AddScene(SceneName, file, made ? LumoGame.AdmitMade : null);
+        Admission = made ? LumoGame.AdmitMade : null;
+        catalog.AddScene(SceneName, file, Admission);
         Engine = new Engine(new EngineSetup(catalog, [LumoGame.Classes], Path.Combine(scratch, "data"), PressTargets: LumoGame.PressTargets, DotKinds: DotKinds.All));
         Engine.State.Reset();
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The scratch file the document was last written to, for a game to play it from.</summary>
+    public string FilePath => file;
+
+    /// <summary>What the level must pass to be built: a made level names only the made levels' templates and classes.</summary>
+    public SceneCatalog.Admission? Admission { get; }
+
+    /// <summary>Writes the document where <see cref="FilePath"/> says; true when the game can load it.</summary>
+    public bool Ready(LevelDocument document) => Faults(document).Count == 0;
 
     /// <summary>The name the level's scene is loaded by.</summary>
     public string SceneName { get; }
