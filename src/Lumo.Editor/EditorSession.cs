@@ -21,6 +21,9 @@ public sealed class EditorSession : IDisposable
     private static readonly Camera View = new(new Vector3(0f, 0f, -10f), 5f);
 
     private readonly EditHistory history;
+
+    /// <summary>Where the route is planned: pressing the main dot there leaves the scene drawn as it was.</summary>
+    private readonly LevelBench routes;
     private LevelDocument? dragged;
     private Vector2 grabOffset;
     private bool pressedOnControl;
@@ -34,10 +37,29 @@ public sealed class EditorSession : IDisposable
         savedText = exists ? start.ToString() : "";
         history = new EditHistory(start);
         Bench = new LevelBench(file, start.Made, sceneFolder);
+        routes = new LevelBench(file, start.Made, sceneFolder);
         Recheck();
     }
 
     public string File { get; }
+
+    /// <summary>
+    /// Why a file cannot be opened in the editor, null when it can: a new file, a made level, or one of
+    /// the game's own levels (whose pieces move). Any other scene may name what the editor's test-play
+    /// must not run for a file from anyone.
+    /// </summary>
+    public static string? WhyNot(string file, string? sceneFolder = null)
+    {
+        if (Directory.Exists(file)) return "is a folder, not a level file";
+        if (!System.IO.File.Exists(file)) return Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(file))) ? null : "there is no folder to make it in";
+        LevelDocument document;
+        try { document = LevelDocument.Parse(System.IO.File.ReadAllText(file)); }
+        catch (Exception fault) when (fault is FormatException or IOException or UnauthorizedAccessException) { return fault.Message; }
+        if (document.Made) return null;
+        var name = Path.GetFileNameWithoutExtension(file);
+        var own = name.StartsWith("Lumo", StringComparison.Ordinal) && new SceneCatalog(sceneFolder ?? SceneCatalog.DefaultFolder).Contains(name);
+        return own ? null : "only a made level (its first object includes made-level) or one of the game's own levels opens in the editor";
+    }
 
     public LevelBench Bench { get; }
 
@@ -62,6 +84,9 @@ public sealed class EditorSession : IDisposable
 
     /// <summary>What the check found with the level as it last stood still (a drag is checked when it ends).</summary>
     public IReadOnlyList<LayoutFault> Layout { get; private set; } = [];
+
+    /// <summary>The winning drag planned for the level as it last stood still, or why there is none; null while it does not load.</summary>
+    public PlannedDrag? Route { get; private set; }
 
     /// <summary>The faults that keep the level as it stands from loading, none when it loads.</summary>
     public IReadOnlyList<string> LoadFaults { get; private set; } = [];
@@ -195,8 +220,18 @@ public sealed class EditorSession : IDisposable
         return true;
     }
 
-    /// <summary>The level as it stands, loaded to be played or drawn; null when it does not load.</summary>
-    public Scene? Build() => Bench.Build(Document).Scene;
+    /// <summary>
+    /// Test-play: asks <paramref name="game"/> to load the level as it stands, a real play with the
+    /// pointer, the panels and the sounds of the game that runs it. The session stays as it is, its
+    /// history too, for when the player comes back. False, and nothing asked, when it does not load.
+    /// </summary>
+    public bool PlayIn(Engine game)
+    {
+        if (!Bench.Ready(Document)) return false;
+        if (!game.Catalog.Contains(Bench.SceneName)) game.Catalog.AddScene(Bench.SceneName, Bench.FilePath, Bench.Admission);
+        game.RequestLoad(Bench.SceneName);
+        return true;
+    }
 
     private EditorAction? Carry(EditorControl control)
     {
@@ -230,6 +265,9 @@ public sealed class EditorSession : IDisposable
         var (scene, faults) = Bench.Build(history.Current);
         LoadFaults = faults;
         Layout = scene is null ? [] : LayoutCheck.Of(scene, history.Current);
+        Route = scene is null ? null
+            : history.Current.Dots == 0 ? PlannedDrag.NoDots
+            : routes.Build(history.Current, again: true).Scene is { } planned ? PlannedDrag.Of(routes.Engine, planned) : null;
     }
 
     private Piece? PieceAt(Vector2 world)
@@ -254,5 +292,9 @@ public sealed class EditorSession : IDisposable
 
     public static Vector2 ScreenOf(Vector2 world) => View.WorldToScreen(new Vector3(world, 0f));
 
-    public void Dispose() => Bench.Dispose();
+    public void Dispose()
+    {
+        Bench.Dispose();
+        routes.Dispose();
+    }
 }

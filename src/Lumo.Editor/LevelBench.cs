@@ -22,12 +22,22 @@ public sealed class LevelBench : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         var catalog = new SceneCatalog(sceneFolder ?? SceneCatalog.DefaultFolder);
         SceneName = "edit/" + Path.GetFileNameWithoutExtension(fileName);
-        catalog.AddScene(SceneName, file, made ? LumoGame.AdmitMade : null);
+        Admission = made ? LumoGame.AdmitMade : null;
+        catalog.AddScene(SceneName, file, Admission);
         Engine = new Engine(new EngineSetup(catalog, [LumoGame.Classes], Path.Combine(scratch, "data"), PressTargets: LumoGame.PressTargets, DotKinds: DotKinds.All));
         Engine.State.Reset();
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The scratch file the document was last written to, for a game to play it from.</summary>
+    public string FilePath => file;
+
+    /// <summary>What the level must pass to be built: a made level names only the made levels' templates and classes.</summary>
+    public SceneCatalog.Admission? Admission { get; }
+
+    /// <summary>Writes the document where <see cref="FilePath"/> says; true when the game can load it.</summary>
+    public bool Ready(LevelDocument document) => Faults(document).Count == 0;
 
     /// <summary>The name the level's scene is loaded by.</summary>
     public string SceneName { get; }
@@ -40,10 +50,11 @@ public sealed class LevelBench : IDisposable
     }
 
     /// <summary>The level built as it stands, its start steps run, nothing played; null with its faults when it does not load.</summary>
-    public (Scene? Scene, IReadOnlyList<string> Faults) Build(LevelDocument document)
+    /// <param name="again">load it anew even when it is the document last loaded (a scene the route's press has changed)</param>
+    public (Scene? Scene, IReadOnlyList<string> Faults) Build(LevelDocument document, bool again = false)
     {
         var text = document.ToString();
-        if (text == loadedText && Engine.Scene is { } same && same.Name == SceneName) return (same, []);
+        if (!again && text == loadedText && Engine.Scene is { } same && same.Name == SceneName) return (same, []);
         var faults = Faults(document);
         if (faults.Count > 0) return (null, faults);
         Engine.State.Reset();

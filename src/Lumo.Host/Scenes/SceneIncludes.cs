@@ -149,9 +149,19 @@ internal static class SceneIncludes
         var entry = new JsonObject { [ObjectPrototype.Key] = faults.Placed.Count };
         faults.Placed.Add((kept, place));
         if (template[SceneOrigin.OriginKey] is { } origin) entry[SceneOrigin.OriginKey] = origin.DeepClone();
-        if (template[SceneOrigin.SetKey] is { } set) entry[SceneOrigin.SetKey] = set.DeepClone();
-        if (place is not null)
-            foreach (var (field, _) in place) SceneOrigin.MarkSet(entry, field, faults.File);
+        if (template[SceneOrigin.SetKey] is { } set)
+        {
+            entry[SceneOrigin.SetKey] = set.DeepClone();
+            if (place is not null)
+                foreach (var (field, _) in place) SceneOrigin.MarkSet(entry, field, faults.File);
+        }
+        else if (place is { Count: > 0 })
+        {
+            // With no marks before them, each field the override writes is marked as the scene's (a dot of thousands).
+            var marks = new JsonObject();
+            foreach (var (field, _) in place) marks[field] = faults.File;
+            entry[SceneOrigin.SetKey] = marks;
+        }
         return entry;
     }
 

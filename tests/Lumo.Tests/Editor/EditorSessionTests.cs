@@ -152,4 +152,77 @@ public sealed class EditorSessionTests : IDisposable
         Assert.Equal(new Vector2(x, y), fault.Piece.At);
         Assert.DoesNotContain(session.Layout, f => f.Piece.Entry is 1 or 2 && f.Reason != "too close to the counter dot at (-2.3, 1)");
     }
+
+    [Fact]
+    public void TestPlayIsARealPlayAndComingBackKeepsTheEditsAndTheirHistory()
+    {
+        var file = Path.Combine(folder, "trial.json");
+        using var session = new EditorSession(file);
+        foreach (var line in new[] { "tool Dot", "click -4 1", "click -1 1", "tool Goal", "click 2 1", "key down" }) Step(session, line);
+        var edited = session.Document.ToString();
+
+        // A game of its own catalog, as the window's is: the level is added to it, not to every test's.
+        using var game = new TestGame(sceneFolder: Directory.CreateTempSubdirectory("lumo-editor-play-").FullName);
+        Assert.True(session.PlayIn(game.Engine));
+        game.Frame();
+        Assert.Equal(session.Bench.SceneName, game.Scene.Name);
+        Assert.Equal(2, game.Block("MadeLevel.count"));
+        game.Play("@-4,1", "@-1,1", "@2,1");
+        game.Frame();
+        Assert.True(game.Shown("Win/WinPanel"), "the level as it stands is won in the play");
+
+        Assert.Equal(edited, session.Document.ToString());
+        Assert.True(session.Dirty, "nothing was saved by playing");
+        Step(session, "key ctrl+z");
+        Assert.Equal(1, session.Document.Pieces.Single(p => p.Kind == PieceKind.Goal).Number);
+        Step(session, "key ctrl+z");
+        Assert.DoesNotContain(session.Document.Pieces, p => p.Kind == PieceKind.Goal);
+        Step(session, "key ctrl+y");
+        Step(session, "key ctrl+y");
+        Assert.Equal(edited, session.Document.ToString());
+    }
+
+    [Theory]
+    [InlineData("""{"objects": [{"name": "Anything", "position": [0, 0]}]}""", "only a made level")]
+    [InlineData("""{"objects": [""", "no JSON a scene can be")]
+    [InlineData("""{"camera": {}}""", "has no \"objects\" list")]
+    public void OnlyAMadeLevelOrOneOfTheGamesOwnOpens(string text, string why)
+    {
+        var file = Path.Combine(folder, "other.json");
+        File.WriteAllText(file, text);
+        Assert.Contains(why, EditorSession.WhyNot(file), StringComparison.Ordinal);
+        Assert.Null(EditorSession.WhyNot(Path.Combine(folder, "new.json")));
+        var own = Path.Combine(folder, "Lumo12.json");
+        File.Copy(Path.Combine(TestGame.GameScenes, "Lumo12.json"), own);
+        Assert.Null(EditorSession.WhyNot(own));
+    }
+
+    [Fact]
+    public void TheLiveRoutePlansTheWinningDragOrSaysWhichDotNoDragReaches()
+    {
+        var file = Path.Combine(folder, "route.json");
+        string[] open = [Made.MadeLevelTests.Piece("dot", "D1", -4, 1), Made.MadeLevelTests.Piece("step", "S2", -2, 1, 2),
+            Made.MadeLevelTests.Piece("dot", "D2", 0, 1), Made.MadeLevelTests.Piece("goal", "G1", 2, 1, 1), Made.MadeLevelTests.Piece("dot", "D3", 4, 1)];
+        File.WriteAllText(file, Made.MadeLevelTests.Level(open));
+        using (var session = new EditorSession(file))
+        {
+            var route = session.Route!;
+            Assert.True(route.Wins, route.Words);
+            Assert.Matches(@"^Planned drag: \d+ px, \d+ turns, narrowest gap|^Planned drag: \d+ px, \d+ turns, \d+% of the clock", route.Words);
+            Assert.Contains("% of the clock", route.Words, StringComparison.Ordinal);
+            Assert.Equal(new Vector2(-7f, 0f), route.Points[0]);
+        }
+
+        // The step dot walled in by x's: no drag reaches it, and the editor says so by its number.
+        var ring = Enumerable.Range(0, 8).Select(i => Made.MadeLevelTests.Piece("x", "X" + i,
+            -2f + MathF.Round(MathF.Cos(i * MathF.PI / 4f), 2), 1f + MathF.Round(MathF.Sin(i * MathF.PI / 4f), 2)));
+        File.WriteAllText(file, Made.MadeLevelTests.Level([.. open, .. ring]));
+        using (var session = new EditorSession(file))
+        {
+            var route = session.Route!;
+            Assert.False(route.Wins);
+            Assert.Empty(route.Points);
+            Assert.Equal("No drag wins: the step dot 2 cannot be reached at 2 without passing an x, a window dot or a counter dot out of turn", route.Words);
+        }
+    }
 }
