@@ -2,7 +2,8 @@ using Lumo.Host;
 
 namespace Lumo.Fuzz;
 
-/// <summary>A replay file as <c>--replay</c> reads it; a line it cannot take is told as a <see cref="FormatException"/> naming the line.</summary>
+/// <summary>A replay file as <c>--replay</c> reads it, line by line as it streams in; a line it cannot take
+/// (or a file past its bound) is told as a <see cref="FormatException"/>, its own answer.</summary>
 public sealed class ReplayTarget(string scratch) : FuzzTarget(scratch)
 {
     private readonly string file = Path.Combine(scratch, "replay.txt");
@@ -12,7 +13,8 @@ public sealed class ReplayTarget(string scratch) : FuzzTarget(scratch)
         File.WriteAllBytes(file, input);
         try
         {
-            PointerScript.Parse(File.ReadAllText(file));
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            PointerScript.Read(stream);
         }
         catch (FormatException)
         {
