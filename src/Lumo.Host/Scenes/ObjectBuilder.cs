@@ -90,12 +90,7 @@ internal static class ObjectBuilder
 
         var tag = node["tag"] is { } tagNode ? read.String(tagNode, "tag") ?? "" : "";
         var created = scene.NewObject(name, tag, parent);
-        var active = node["active"] is { } activeNode ? read.Bool(activeNode, "active") ?? true : true;
-        var position = node["position"] is { } p ? read.Vector(p, "position") ?? Vector3.Zero : Vector3.Zero;
-        var rotation = node["rotation"] is { } r
-            ? GameObject.Euler(read.Vector(r, "rotation", static z => new Vector3(0, 0, z)) ?? Vector3.Zero)
-            : Quaternion.Identity;
-        var scale = node["scale"] is { } s ? read.Vector(s, "scale", static k => new Vector3(k), 1f) ?? Vector3.One : Vector3.One;
+        var (active, position, rotation, scale) = ReadPlace(node, read, (true, Vector3.Zero, Quaternion.Identity, Vector3.One));
         created.InitialiseTransform(position, rotation, scale, active);
         if (node["ignorePick"] is { } ignore) created.IgnoredByPick = read.Bool(ignore, "ignorePick") ?? false;
         if (node["modal"] is { } modal && read.Bool(modal, "modal") == true) scene.AddModal(created);
@@ -139,12 +134,7 @@ internal static class ObjectBuilder
         var read = new JsonRead(faults, path, entry);
         var tag = place["tag"] is { } tagNode ? read.String(tagNode, "tag") ?? "" : prototype.Tag;
         var created = scene.NewObject(name, tag, parent);
-        var active = place["active"] is { } activeNode ? read.Bool(activeNode, "active") ?? true : prototype.Active;
-        var position = place["position"] is { } p ? read.Vector(p, "position") ?? Vector3.Zero : prototype.Position;
-        var rotation = place["rotation"] is { } r
-            ? GameObject.Euler(read.Vector(r, "rotation", static z => new Vector3(0, 0, z)) ?? Vector3.Zero)
-            : prototype.Rotation;
-        var scale = place["scale"] is { } s ? read.Vector(s, "scale", static k => new Vector3(k), 1f) ?? Vector3.One : prototype.Scale;
+        var (active, position, rotation, scale) = ReadPlace(place, read, (prototype.Active, prototype.Position, prototype.Rotation, prototype.Scale));
         created.InitialiseTransform(position, rotation, scale, active);
         created.IgnoredByPick = prototype.IgnoredByPick;
         if (prototype.Modal) scene.AddModal(created);
@@ -161,6 +151,20 @@ internal static class ObjectBuilder
             work.Components.Add((component, node, read));
         }
         return created;
+    }
+
+    /// <summary>Where an object stands and whether it is shown, as written; a field not written is taken from
+    /// <paramref name="unwritten"/>, a field written wrong is a fault and its default.</summary>
+    private static (bool Active, Vector3 Position, Quaternion Rotation, Vector3 Scale) ReadPlace(JsonObject node, JsonRead read,
+        (bool Active, Vector3 Position, Quaternion Rotation, Vector3 Scale) unwritten)
+    {
+        var active = node["active"] is { } activeNode ? read.Bool(activeNode, "active") ?? true : unwritten.Active;
+        var position = node["position"] is { } p ? read.Vector(p, "position") ?? Vector3.Zero : unwritten.Position;
+        var rotation = node["rotation"] is { } r
+            ? GameObject.Euler(read.Vector(r, "rotation", static z => new Vector3(0, 0, z)) ?? Vector3.Zero)
+            : unwritten.Rotation;
+        var scale = node["scale"] is { } s ? read.Vector(s, "scale", static k => new Vector3(k), 1f) ?? Vector3.One : unwritten.Scale;
+        return (active, position, rotation, scale);
     }
 
     private static void AddComponent(Scene scene, GameObject target, JsonNode? entry, JsonRead read, Work work)
