@@ -39,20 +39,28 @@ internal static class Loads
             var pairs = Enumerable.Range(0, repeats).Select(_ => (Field: Load(engine, DotField.SceneName(dots)), First: Load(engine, "Lumo1"))).ToList();
             var perDot = Spread.Of(pairs.Select(p => (p.Field.Ms - p.First.Ms) * 1000.0 / extra));
             var bytes = Spread.Of(pairs.Select(p => (double)(p.Field.Bytes - p.First.Bytes) / extra));
-            output.WriteLine(Line($"LOAD per-extra-dot-{dots} {perDot.Median:0.0} us ({dots} dots in {Spread.Of(pairs.Select(p => p.Field.Ms)).Median:0} ms; {perDot.Describe("0.0")})"));
+            var paused = Spread.Of(pairs.Select(p => p.Field.PausedMs / p.Field.Ms * 100.0));
+            output.WriteLine(Line($"LOAD per-extra-dot-{dots} {perDot.Median:0.0} us ({dots} dots in {Spread.Of(pairs.Select(p => p.Field.Ms)).Median:0} ms, {paused.Median:0} % of it in the collector's pauses; {perDot.Describe("0.0")})"));
             output.WriteLine(Line($"LOAD bytes-per-extra-dot-{dots} {bytes.Median:0} B ({bytes.Describe("0")})"));
         }
         Directory.Delete(fieldFolder, recursive: true);
         return 0;
     }
 
-    /// <returns>the load's milliseconds, and the bytes allocated by the frame that made it</returns>
-    private static (double Ms, long Bytes) Load(Engine engine, string scene)
+    /// <returns>the load's milliseconds, the bytes allocated by the frame that made it, and the milliseconds the
+    /// collector held the process in that frame</returns>
+    private static (double Ms, long Bytes, double PausedMs) Load(Engine engine, string scene)
     {
         engine.RequestLoad(scene);
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var paused = GC.GetTotalPauseDuration();
         engine.Frame(1f / 60f, default);
-        return (engine.LastLoadMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var pausedMs = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
+        // A refused load would be timed as nothing at all.
+        if (engine.Scene?.Name != scene)
+            throw new InvalidOperationException($"{scene} did not load: {string.Join("; ", engine.Faults.Entries.TakeLast(3).Select(f => f.Line))}");
+        return (engine.LastLoadMilliseconds, bytes, pausedMs);
     }
 
     private static string Line(FormattableString line) => line.ToString(CultureInfo.InvariantCulture);

@@ -9,7 +9,7 @@ internal static class CommandLine
     public static Options Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        string? scene = null, play = null, dataFolder = null, replay = null, record = null, dump = null, screenshot = null;
+        string? scene = null, play = null, edit = null, dataFolder = null, replay = null, record = null, dump = null, screenshot = null;
         int? frames = null, benchRender = null;
         float? frameTime = null;
         (int Width, int Height)? windowSize = null;
@@ -24,6 +24,7 @@ internal static class CommandLine
             {
                 case "--scene": scene = Value(args, ref i); break;
                 case "--play": play = Value(args, ref i); break;
+                case "--edit": edit = Value(args, ref i); break;
                 case "--data-dir": dataFolder = Value(args, ref i); break;
                 case "--headless": headless = true; break;
                 case "--frames": frames = FrameCount(Value(args, ref i), option); break;
@@ -45,6 +46,8 @@ internal static class CommandLine
         if (check is not null && (check.Count == 0 || seen.Count > 1))
             throw new UsageException("--check takes the scene and template files to check, and no other option");
         if (play is not null && scene is not null) throw new UsageException("--play plays its file; it cannot be used with --scene");
+        if (edit is not null && (scene is not null || play is not null)) throw new UsageException("--edit opens its file in the editor; it cannot be used with --scene or --play");
+        if (edit is not null && headless) throw new UsageException("--edit needs the window; it cannot be used with --headless");
         if (watch && headless) throw new UsageException("--watch needs the window; it cannot be used with --headless");
         if (headless && frames is null) throw new UsageException("--headless needs --frames N");
         if (screenshot is not null && headless) throw new UsageException("--screenshot needs the window; it cannot be used with --headless");
@@ -58,6 +61,7 @@ internal static class CommandLine
         {
             Scene = scene ?? LumoGame.LaunchScene,
             Play = play,
+            Edit = edit,
             DataFolder = dataFolder ?? DefaultDataFolder(environment),
             Headless = headless,
             Frames = frames,

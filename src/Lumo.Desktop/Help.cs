@@ -12,6 +12,7 @@ internal static class Help
 
           --scene NAME                  start at scene NAME (a scene file's name, such as Lumo1)
           --play FILE                   play a made level's file from anywhere (it may name only the made levels' pieces)
+          --edit FILE                   window: open a level file in the editor (a new file starts empty); F5 plays it
           --data-dir DIR                where the store lives (default $XDG_DATA_HOME/lumo or ~/.local/share/lumo)
           --headless --frames N         no window: run N frames
           --dt S                        a fixed frame time of S seconds (headless default 1/60; the window's real time)

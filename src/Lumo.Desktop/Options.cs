@@ -9,6 +9,9 @@ internal sealed record Options
     /// <summary>A made level's file, from anywhere, played instead of the launch scene.</summary>
     public string? Play { get; init; }
 
+    /// <summary>A level file opened in the editor (a new one starts empty), instead of the game.</summary>
+    public string? Edit { get; init; }
+
     public required string DataFolder { get; init; }
     public bool Headless { get; init; }
 

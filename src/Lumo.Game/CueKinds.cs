@@ -28,7 +28,11 @@ public static class CueKinds
     /// <summary>The level is won: the win panel comes in.</summary>
     public const string Win = "win";
 
-    /// <summary>The level is lost; the cue names what ended it (an x, a window dot, the 0 trap, a guard's blade, the wanderer's trigger), and a window dot's count is the one it was touched at.</summary>
+    /// <summary>
+    /// The level is lost; the cue names what ended it (an x, a window dot, the 0 trap, the x at a red
+    /// arm's tip, the wanderer's ring), a window dot's count is the one it was touched at, and its
+    /// still is what the player should see ended it, as it stood (the dot, the whole red arm, the wanderer).
+    /// </summary>
     public const string Lose = "lose";
 
     /// <summary>The clock passed its last ten seconds.</summary>
@@ -49,7 +53,7 @@ public static class CueKinds
     /// <summary>A control acted.</summary>
     public const string Press = CueBook.Press;
 
-    /// <summary>Nothing left the player can do to win the level.</summary>
+    /// <summary>The level can no longer be won: raised the frame it happens, about the dot the win still needed (about its own line when the counter went past zero).</summary>
     public const string DeadEnd = "dead-end";
 
     /// <summary>The seconds left at which the clock warns.</summary>

@@ -32,7 +32,7 @@ internal sealed class GameSession : IDisposable
         var catalog = new SceneCatalog([.. options.SceneFolders]);
         var first = options.Play is { } play ? AddPlayed(catalog, play) : options.Scene;
         // A scene the game does not have is a mistake on the command line, not a fault of the game.
-        if (!catalog.Contains(first))
+        if (options.Edit is null && !catalog.Contains(first))
             throw new UsageException($"--scene {options.Scene}: no scene of this name; the scenes are the files of {SceneCatalog.DefaultFolder}");
         Engine = new Engine(new EngineSetup(
             catalog,
@@ -44,7 +44,8 @@ internal sealed class GameSession : IDisposable
             FaultEcho: Console.Error,
             PressTargets: LumoGame.PressTargets, DotKinds: DotKinds.All));
         Engine.State.Reset();
-        Engine.RequestLoad(first);
+        // The editor plays its level only when asked to.
+        if (options.Edit is null) Engine.RequestLoad(first);
         FirstScene = first;
     }
 
@@ -76,7 +77,7 @@ internal sealed class GameSession : IDisposable
         Engine.Frame(frameTime, game);
         stats.FrameDone();
         // The first frame loads the scene the run began with: without it there is no game to run.
-        if (Engine.FrameNumber == 0 && Engine.Scene is null) LaunchFailed = true;
+        if (Engine.FrameNumber == 0 && Engine.Scene is null && options.Edit is null) LaunchFailed = true;
         // A watched run stays open on it, and a mended file that loads makes up for it.
         else if (LaunchFailed && Engine.Scene is not null) LaunchFailed = false;
     }

@@ -13,12 +13,15 @@ internal static class SceneFileCheck
     public static int Run(IReadOnlyList<string> files, TextWriter output, TextWriter errors)
     {
         var scratch = Directory.CreateTempSubdirectory("lumo-check-").FullName;
+        // Asked to end, the check stops after the file it is on and clears its scratch folder.
+        using var ending = new RunEnding();
         try
         {
             var engines = new Dictionary<string, Engine>(StringComparer.Ordinal);
             int checkedFiles = 0, faulty = 0;
             foreach (var file in files)
             {
+                if (ending.Asked is not null) break;
                 // A scene folder's schemas are for editors; a glob over the folder takes them too.
                 if (file.EndsWith(".schema.json", StringComparison.Ordinal))
                 {
@@ -30,10 +33,10 @@ internal static class SceneFileCheck
                 foreach (var line in faults) output.WriteLine(line);
                 if (faults.Count > 0) faulty++;
             }
-            errors.WriteLine(faulty == 0
-                ? $"lumo: {checkedFiles} file(s) checked, all sound"
+            errors.WriteLine(ending.Asked is not null ? $"lumo: asked to end after {checkedFiles} of {files.Count} file(s), {faulty} with faults"
+                : faulty == 0 ? $"lumo: {checkedFiles} file(s) checked, all sound"
                 : $"lumo: {checkedFiles} file(s) checked, {faulty} with faults");
-            return faulty == 0 ? 0 : 2;
+            return ending.Asked ?? (faulty == 0 ? 0 : 2);
         }
         finally
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumo.Game;
 using Lumo.Host;
 using Raylib_cs;
 
@@ -11,7 +12,6 @@ namespace Lumo.Desktop.Window;
 /// </summary>
 internal sealed class RestartPulse
 {
-    private const string DeadEnd = "dead-end";
     private const string RestartName = "Restart";
 
     // Level 10's restart in the HUD, pressed by name and costing a life.
@@ -26,7 +26,7 @@ internal sealed class RestartPulse
         if (!ReferenceEquals(engine.Scene, pulsing)) (pulsing, restart) = (null, null);
         foreach (ref readonly var cue in engine.Cues.Raised)
         {
-            if (!string.Equals(cue.Kind, DeadEnd, StringComparison.Ordinal) || engine.Scene is not { } scene) continue;
+            if (!string.Equals(cue.Kind, CueKinds.DeadEnd, StringComparison.Ordinal) || engine.Scene is not { } scene) continue;
             pulsing = scene;
             restart = Find(scene);
             since = Raylib.GetTime();

@@ -20,6 +20,8 @@ internal static class WindowRun
     public static int Run(Options options)
     {
         options = SceneWatch.WithSourceScenes(options);
+        // A file the editor cannot open is told before any window opens.
+        using var editing = options.Edit is { } editFile ? OpenEditor(editFile) : null;
         ScreenAdverts? adverts = null;
         DesktopApp? app = null;
         using var session = new GameSession(options,
@@ -56,6 +58,9 @@ internal static class WindowRun
         var screenshotFailed = false;
         var smallestText = float.MaxValue;
         using var watch = options.Watch ? new SceneWatch(engine, options) : null;
+        var editor = editing is null ? null : new Editing.EditorScreen(editing, text);
+        // In the editor: the level is played from F5 until Escape, and edited the rest of the time.
+        var playing = false;
 
         warmUp.Finish(engine);
         var window = new WindowFrame(settings, width, height);
@@ -80,8 +85,18 @@ internal static class WindowRun
                 || (pause.Paused ? pause.At(player.Position) != Pausing.Pause.Choice.None : scene.PointerOnButton));
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             player = session.Script?.StateAt(frame) ?? Mouse(player, box);
+            if (editor is not null && playing && Raylib.IsKeyPressed(KeyboardKey.Escape)) playing = false;
+            else if (editor is not null && !playing)
+            {
+                if (editor.Frame(player) && editing!.PlayIn(engine)) playing = true;
+                else
+                {
+                    DrawEditor(editor, box, screenshot);
+                    return;
+                }
+            }
             soundSwitch.Frame(soundBox, player, Raylib.IsKeyPressed(KeyboardKey.M), options.FrameTime ?? Raylib.GetFrameTime());
-            if (pause.Frame(Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsWindowFocused(), player))
+            if (pause.Frame(editor is null && Raylib.IsKeyPressed(KeyboardKey.Escape), Raylib.IsWindowFocused(), player))
             {
                 session.Frame(options.FrameTime ?? Raylib.GetFrameTime(), player, adverts!.Filter(player));
                 effects.Observe(engine);
@@ -112,6 +127,21 @@ internal static class WindowRun
             Raylib.EndDrawing();
         }
 
+        // The editor's level drawn as the game draws it, from the editor's own build of it, with the editor over it.
+        void DrawEditor(Editing.EditorScreen shown, Letterbox box, string? screenshot)
+        {
+            var built = shown.Session.Bench.Engine;
+            canvas.Fit(box);
+            Raylib.BeginDrawing();
+            canvas.Begin(scene.Prepare(built, canvas.Pixels) ?? Paint.Canvas);
+            if (built.Scene is not null) scene.Draw(built, player.Position, canvas.Pixels);
+            shown.Draw(player.Position, canvas.Pixels);
+            canvas.End();
+            canvas.Show();
+            if (screenshot is not null) screenshotFailed = !SaveScreenshot(screenshot);
+            Raylib.EndDrawing();
+        }
+
         if (options.BenchRender is { } benchFrames) RenderBench.Run(benchFrames, engine, frame => Frame(frame, null), Console.Out);
         else
             for (var frame = 0; !Raylib.WindowShouldClose() && !app!.QuitRequested && !session.EndAsked && (!session.LaunchFailed || watch is not null); frame++)
@@ -136,6 +166,12 @@ internal static class WindowRun
             Console.Out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"smallest-text {smallestText:0.#} px"));
         if (screenshotFailed) throw new UsageException($"--screenshot {options.Screenshot}: cannot be written");
         return exitCode;
+    }
+
+    private static Lumo.Editor.EditorSession OpenEditor(string file)
+    {
+        if (Lumo.Editor.EditorSession.WhyNot(file) is { } why) throw new UsageException($"--edit {OutsideText.Printable(file)}: {why}");
+        return new Lumo.Editor.EditorSession(file);
     }
 
     private static bool ButtonDown() => Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0;

@@ -45,7 +45,7 @@ public sealed class CauseLines : Component
             timeUp ??= CauseOf(shows.Panel(EndPanel.TimeUp));
             timeUpNoLives ??= CauseOf(shows.Panel(EndPanel.TimeUpNoLives));
             // The win panel's own line says how it was won: with a loss as well, it says that instead.
-            win ??= LineOf(shows.Panel(EndPanel.Win), MessageName);
+            win ??= IEndPanels.Line(shows.Panel(EndPanel.Win), MessageName);
         }
         loss = null;
         timedOut = lossFirst = false;
@@ -117,15 +117,7 @@ public sealed class CauseLines : Component
 
     private static string Upper(string words) => words.Length == 0 ? words : char.ToUpperInvariant(words[0]) + words[1..];
 
-    private static TextElement? CauseOf(GameObject? panel) => LineOf(panel, CauseName);
-
-    private static TextElement? LineOf(GameObject? panel, string name)
-    {
-        if (panel is null) return null;
-        foreach (var child in panel.Children)
-            if (child.Name == name && child.Text is { } text) return text;
-        return null;
-    }
+    private static TextElement? CauseOf(GameObject? panel) => IEndPanels.Line(panel, CauseName);
 
     /// <summary>The count a window dot lets the pointer through at, from the one of its classes that knows it.</summary>
     private static int? WindowValue(GameObject dot)

@@ -9,4 +9,13 @@ public enum EndPanel { Win, WinGlow, Lost, LostNoLives, TimeUp, TimeUpNoLives }
 public interface IEndPanels
 {
     GameObject? Panel(EndPanel which);
+
+    /// <summary>The text of a panel's line of this name ("Title", "Cause", "Message"), if the panel has one.</summary>
+    static TextElement? Line(GameObject? panel, string name)
+    {
+        if (panel is null) return null;
+        foreach (var child in panel.Children)
+            if (child.Name == name && child.Text is { } text) return text;
+        return null;
+    }
 }

@@ -54,11 +54,5 @@ public sealed class LivesLines : Component
     /// <summary>What a retry that spends one of <paramref name="lives"/> leaves.</summary>
     public static string RetryWords(int lives) => $"Retry costs a life: {lives - 1} left after it";
 
-    private static TextElement? Line(GameObject? panel, string name)
-    {
-        if (panel is null) return null;
-        foreach (var child in panel.Children)
-            if (child.Name == name && child.Text is { } text) return text;
-        return null;
-    }
+    private static TextElement? Line(GameObject? panel, string name) => IEndPanels.Line(panel, name);
 }

@@ -13,11 +13,12 @@ internal sealed class ExpansionBudget
 {
     /// <summary>Objects made, copies of a template's objects included; a level makes about two
     /// hundred, a generated field of ten thousand dots about ten thousand.</summary>
-    public const int MostObjects = 50_000;
+    public const int MostObjects = 100_000;
 
     /// <summary>JSON values made (each object, list, number and text is one); a level makes about
-    /// five thousand, the field of ten thousand dots about a hundred and fifty thousand.</summary>
-    public const int MostValues = 500_000;
+    /// five thousand, the field of ten thousand dots about a hundred and fifty thousand, so a field
+    /// of thirty thousand still loads.</summary>
+    public const int MostValues = 1_000_000;
 
     /// <summary>Characters of text made by putting values into longer texts.</summary>
     public const int MostText = 16 * 1024 * 1024;
@@ -46,6 +47,13 @@ internal sealed class ExpansionBudget
     {
         used += count;
         if (used > most) throw new ExpansionTooLarge($"expands past {most} {what}");
+    }
+
+    /// <summary>What a copy of a kept expansion makes.</summary>
+    public void Charge((int Objects, int Values) size)
+    {
+        Objects(size.Objects);
+        Values(size.Values);
     }
 
     /// <summary>One level deeper: a list of objects within another, or a value a value uses.</summary>

@@ -71,8 +71,12 @@ internal static class ObjectBuilder
         return root;
     }
 
+    /// <summary>Reads one object with its children into <paramref name="work"/>, as a scene's load does.</summary>
+    internal static GameObject? Read(Scene scene, JsonObject node, SceneFaults faults, Work work) => Build(scene, node, null, "", faults, work);
+
     private static GameObject? Build(Scene scene, JsonObject node, GameObject? parent, string parentPath, SceneFaults faults, Work work)
     {
+        if (node[ObjectPrototype.Key] is { } index) return BuildPlaced(scene, node, faults.Placed[(int)index!], parent, parentPath, faults, work);
         var unnamed = new JsonRead(faults, SceneIncludes.Combine(parentPath, "?"), node);
         var name = node["name"] is { } nameNode ? unnamed.String(nameNode, "name") : null;
         if (name is null)
@@ -109,6 +113,53 @@ internal static class ObjectBuilder
         // Expanding the includes left every list of children a list of objects, or reported it.
         if (node["children"] is JsonArray children)
             foreach (var child in children) Build(scene, (JsonObject)child!, created, path, faults, work);
+        return created;
+    }
+
+    /// <summary>
+    /// An include that only places its template's object, built from the object read once: the fields
+    /// its override wrote are read as they would be on a copy, the rest taken as read. Where the
+    /// template's object cannot be read so, it is built from a copy, as any include.
+    /// </summary>
+    private static GameObject? BuildPlaced(Scene scene, JsonObject entry, (TemplateCache.Expanded Kept, JsonObject? Place) placed, GameObject? parent,
+        string parentPath, SceneFaults faults, Work work)
+    {
+        var (kept, written) = placed;
+        if (kept.PrototypeFor(scene.Engine) is not { } prototype)
+            return Build(scene, SceneIncludes.Unfolded(kept.Objects[0], written, faults), parent, parentPath, faults, work);
+        // What the override writes is read from the scene's own include; the entry's marks name its file.
+        var place = written ?? entry;
+        var name = prototype.Name;
+        if (place["name"] is { } nameNode)
+        {
+            if (new JsonRead(faults, SceneIncludes.Combine(parentPath, "?"), entry).String(nameNode, "name") is not { } named) return null;
+            name = named;
+        }
+        var path = SceneIncludes.Combine(parentPath, name);
+        var read = new JsonRead(faults, path, entry);
+        var tag = place["tag"] is { } tagNode ? read.String(tagNode, "tag") ?? "" : prototype.Tag;
+        var created = scene.NewObject(name, tag, parent);
+        var active = place["active"] is { } activeNode ? read.Bool(activeNode, "active") ?? true : prototype.Active;
+        var position = place["position"] is { } p ? read.Vector(p, "position") ?? Vector3.Zero : prototype.Position;
+        var rotation = place["rotation"] is { } r
+            ? GameObject.Euler(read.Vector(r, "rotation", static z => new Vector3(0, 0, z)) ?? Vector3.Zero)
+            : prototype.Rotation;
+        var scale = place["scale"] is { } s ? read.Vector(s, "scale", static k => new Vector3(k), 1f) ?? Vector3.One : prototype.Scale;
+        created.InitialiseTransform(position, rotation, scale, active);
+        created.IgnoredByPick = prototype.IgnoredByPick;
+        if (prototype.Modal) scene.AddModal(created);
+        created.Look = prototype.Look;
+        if (prototype.Text is { } text) created.Text = new TextElement(text.Text, text.Size, text.Color, text.Align);
+        if (prototype.LineColor is { } line) created.Line = new LineElement(line);
+        created.Collider = prototype.Collider;
+        created.Body = prototype.Body;
+        work.Objects.Add((created, entry, path));
+        foreach (var (type, node) in prototype.Components)
+        {
+            var component = (Component)Activator.CreateInstance(type)!;
+            created.AddComponent(component);
+            work.Components.Add((component, node, read));
+        }
         return created;
     }
 

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Lumo.Host;
 
 /// <summary>
@@ -11,6 +13,10 @@ internal sealed class SceneFaults(string file)
 
     /// <summary>What the load may still make as it expands the file (a fault's list goes with the load it belongs to).</summary>
     public ExpansionBudget Budget { get; } = new();
+
+    /// <summary>The includes of the load built from a prototype, by the index their entries hold: the kept expansion
+    /// each stands for, and the fields its override writes (the scene's own, read and never changed), if any.</summary>
+    public List<(TemplateCache.Expanded Kept, JsonObject? Place)> Placed { get; } = new();
 
     /// <summary>The scene's own file.</summary>
     public string File { get; } = file;

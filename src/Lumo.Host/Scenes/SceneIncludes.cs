@@ -19,7 +19,10 @@ internal static class SceneIncludes
 {
     /// <param name="field">the list's field ("objects", "templates", "children"), named in its faults</param>
     /// <param name="chain">the templates being expanded around this list, outermost first; empty in the scene itself</param>
-    public static JsonArray? ExpandList(JsonNode? list, string field, SceneCatalog catalog, SceneFaults faults, string where, IReadOnlyList<string>? chain = null)
+    /// <param name="placed">the scene's own list of objects: an include there that only places its template's object
+    /// stands as an entry built from the object read once (see <see cref="ObjectPrototype"/>)</param>
+    public static JsonArray? ExpandList(JsonNode? list, string field, SceneCatalog catalog, SceneFaults faults, string where,
+        IReadOnlyList<string>? chain = null, bool placed = false)
     {
         chain ??= [];
         if (list is null) return null;
@@ -44,7 +47,7 @@ internal static class SceneIncludes
                 continue;
             }
             // Children an override added may include templates of their own.
-            foreach (var resolved in Include(item, catalog, faults, where, chain))
+            foreach (var resolved in Include(item, catalog, faults, where, chain, placed && chain.Count == 0))
                 expanded.Add(WithChildren(resolved, catalog, faults, where, chain));
         }
         faults.Budget.Leave();
@@ -75,7 +78,7 @@ internal static class SceneIncludes
     /// <summary>How faults name a template's file: "templates/panel.json".</summary>
     public static string TemplateFile(string name) => $"{SceneCatalog.TemplateFolder}/{name}.json";
 
-    private static List<JsonObject> Include(JsonObject item, SceneCatalog catalog, SceneFaults faults, string where, IReadOnlyList<string> chain)
+    private static List<JsonObject> Include(JsonObject item, SceneCatalog catalog, SceneFaults faults, string where, IReadOnlyList<string> chain, bool placed)
     {
         var none = new List<JsonObject>();
         var here = FileOf(chain, faults);
@@ -105,6 +108,11 @@ internal static class SceneIncludes
         // What an include expands to depends on the file, the values it passes, the templates around it
         // and the scene its origins name; the include's overrides are applied to each copy afterwards.
         var cacheKey = string.Join("\u0001", file, faults.File, string.Join("/", chain), item["with"]?.ToJsonString() ?? "");
+        if (placed && Placeable(catalog.Templates.Kept(cacheKey), item) is { } kept)
+        {
+            faults.Budget.Charge(kept.Size);
+            return [Placed(kept, item["override"]?[""] as JsonObject, faults)];
+        }
         var expansion = catalog.Templates.Expansion(cacheKey, faults.Budget) ?? Expand(file, item, catalog, faults, where, here, field, inner, cacheKey);
         if (expansion is null) return none;
         var (isList, objects, _) = expansion;
@@ -123,6 +131,46 @@ internal static class SceneIncludes
                 }
         }
         return objects;
+    }
+
+    /// <summary>A kept expansion of one object without children or a control, included with only its place changed.</summary>
+    private static TemplateCache.Expanded? Placeable(TemplateCache.Expanded? kept, JsonObject item)
+        => kept is { IsList: false, Objects: [var only] } && !only.ContainsKey("children") && !only.ContainsKey("control")
+            && ObjectPrototype.OnlyPlaced(item["override"]) ? kept : null;
+
+    /// <summary>
+    /// The entry of an include built from its template's object read once: the index of what it stands
+    /// for in the load, and the marks of who wrote what, as the override would leave them on a copy of
+    /// the template's object.
+    /// </summary>
+    private static JsonObject Placed(TemplateCache.Expanded kept, JsonObject? place, SceneFaults faults)
+    {
+        var template = kept.Objects[0];
+        var entry = new JsonObject { [ObjectPrototype.Key] = faults.Placed.Count };
+        faults.Placed.Add((kept, place));
+        if (template[SceneOrigin.OriginKey] is { } origin) entry[SceneOrigin.OriginKey] = origin.DeepClone();
+        if (template[SceneOrigin.SetKey] is { } set)
+        {
+            entry[SceneOrigin.SetKey] = set.DeepClone();
+            if (place is not null)
+                foreach (var (field, _) in place) SceneOrigin.MarkSet(entry, field, faults.File);
+        }
+        else if (place is { Count: > 0 })
+        {
+            // With no marks before them, each field the override writes is marked as the scene's (a dot of thousands).
+            var marks = new JsonObject();
+            foreach (var (field, _) in place) marks[field] = faults.File;
+            entry[SceneOrigin.SetKey] = marks;
+        }
+        return entry;
+    }
+
+    /// <summary>The copy of the template's object that an include built from a prototype stands for, its override applied.</summary>
+    public static JsonObject Unfolded(JsonObject template, JsonObject? place, SceneFaults faults)
+    {
+        var copy = (JsonObject)template.DeepClone();
+        if (place is not null) Overrides.Apply(copy, place, null, faults.File);
+        return copy;
     }
 
     /// <summary>Reads the template and expands what it holds; an expansion that told no fault is kept for the next include of its key.</summary>

@@ -59,7 +59,7 @@ internal static class SceneLoader
     {
         try
         {
-            return SceneIncludes.ExpandList(root[field] ?? new JsonArray(), field, engine.Catalog, faults, "") ?? new JsonArray();
+            return SceneIncludes.ExpandList(root[field] ?? new JsonArray(), field, engine.Catalog, faults, "", placed: field == "objects") ?? new JsonArray();
         }
         catch (ExpansionTooLarge passed)
         {

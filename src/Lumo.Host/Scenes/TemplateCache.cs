@@ -23,6 +23,21 @@ public sealed class TemplateCache
     internal sealed record Expanded(bool IsList, List<JsonObject> Objects, (int Objects, int Values) Size)
     {
         public Expanded Copy() => this with { Objects = Objects.Select(static o => (JsonObject)o.DeepClone()).ToList() };
+
+        /// <summary>The single object read once for the classes of one engine (see <see cref="ObjectPrototype"/>), or null
+        /// when it cannot be; made at the first include that asks.</summary>
+        public ObjectPrototype? PrototypeFor(Engine engine)
+        {
+            // Swapped whole, so that engines loading on two threads each see a prototype read for its own classes.
+            var made = prototype;
+            if (made is null || made.Registry != engine.Registry || !ReferenceEquals(made.DotKinds, engine.DotKinds))
+                prototype = made = new ReadFor(engine.Registry, engine.DotKinds, IsList || Objects.Count != 1 ? null : ObjectPrototype.Read(engine, Objects[0]));
+            return made.Prototype;
+        }
+
+        private ReadFor? prototype;
+
+        private sealed record ReadFor(ComponentRegistry Registry, IReadOnlyList<string>? DotKinds, ObjectPrototype? Prototype);
     }
 
     /// <summary>Drops what was read of <paramref name="file"/> and every expansion (any may include it).</summary>
@@ -67,10 +82,12 @@ public sealed class TemplateCache
     internal Expanded? Expansion(string key, ExpansionBudget budget)
     {
         if (!expansions.TryGetValue(key, out var kept)) return null;
-        budget.Objects(kept.Size.Objects);
-        budget.Values(kept.Size.Values);
+        budget.Charge(kept.Size);
         return kept.Copy();
     }
+
+    /// <summary>The kept expansion itself, to be read and never changed; or null.</summary>
+    internal Expanded? Kept(string key) => expansions.TryGetValue(key, out var kept) ? kept : null;
 
     /// <summary>Keeps a copy of an include's expansion, found without a fault, for the next include of the same key.</summary>
     internal void Keep(string key, Expanded expansion) => expansions[key] = expansion.Copy();

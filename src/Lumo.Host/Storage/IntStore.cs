@@ -61,6 +61,12 @@ public sealed class IntStore
         if (!File.Exists(path) && !Directory.Exists(path)) return;
         if (OutsideFile.Read(path, Largest, out var unopened) is not { } bytes)
         {
+            // A regular file past the bound holds no store the game wrote: it goes aside whole, unread.
+            if (FileKind.NotARegularFile(path) is null && new FileInfo(path).Length > Largest)
+            {
+                KeepAside([$"cannot be read ({unopened})"], aside => File.Move(path, aside));
+                return;
+            }
             // What cannot be opened may be sound: the player's lives are not ours to write over.
             leftAlone = true;
             reportFault($"store: {path}: cannot be opened ({unopened}); the game runs on its defaults and leaves the file as it is");
@@ -68,12 +74,17 @@ public sealed class IntStore
         }
         var problems = ReadValues(bytes);
         if (problems.Count == 0) return;
+        KeepAside(problems, aside => File.WriteAllBytes(aside, bytes));
+    }
 
+    /// <summary>Keeps the file as it was under a dated name, then writes the values that could be read.</summary>
+    private void KeepAside(List<string> problems, Action<string> keep)
+    {
         var aside = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff");
         var what = string.Join("; ", problems);
         try
         {
-            File.WriteAllBytes(aside, bytes);
+            keep(aside);
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {

@@ -28,11 +28,11 @@ public sealed class ExpansionBoundTests
     {
         // the case, what its one fault line says
         { "a default that spreads itself ten times", "defaults use each other in a loop: d0 → d0" },
-        { "eight chained defaults, each spreading the one before ten times", "objects: expands past 500000 values" },
+        { "eight chained defaults, each spreading the one before ten times", "objects: expands past 1000000 values" },
         { "a text default doubled thirty times over", "objects: expands past 16777216 characters of text" },
         // Each copy of a copy is counted as it is made: the values run out before the objects do.
         { "21 templates, each including the next twice", "objects: expands past" },
-        { "a template of 150,000 objects", "objects: expands past 50000 objects" },
+        { "a template of 150,000 objects", "objects: expands past 100000 objects" },
         { "200 templates, each including the next once", "objects: nests deeper than 128 levels" },
         { "a template of 100 MB", "is 100 MB, more than the 8 MB such a file may hold" },
         { "a template that is a FIFO", "is a FIFO, not a regular file" },

@@ -14,24 +14,19 @@ public sealed class FixedFrameTimeTests
         // Two dots of three taken and the third left, so the clock and the counter are both mid-level.
         var replay = Replays.Drag("Lumo1", ["Dot1", "Dot2"], out var end);
         var frames = (end + 40).ToString(CultureInfo.InvariantCulture);
-        using var lumo = new LumoProcess();
-        File.WriteAllText(lumo.PathOf("drag.txt"), replay);
-        string[] common = ["--scene", "Lumo1", "--replay", lumo.PathOf("drag.txt"), "--frames", frames, "--dt", "0.1"];
-
-        var window = lumo.Window([.. common, "--dump-state", lumo.PathOf("window.json")]);
-        Assert.True(window.ExitCode == 0, $"the window run should end normally\n{window}");
-        var headless = lumo.Headless([.. common, "--headless", "--dump-state", lumo.PathOf("headless.json")]);
-        Assert.True(headless.ExitCode == 0, $"the headless run should end normally\n{headless}");
-
-        using var inWindow = JsonDocument.Parse(File.ReadAllText(lumo.PathOf("window.json")));
-        using var alone = JsonDocument.Parse(File.ReadAllText(lumo.PathOf("headless.json")));
-        Assert.Equal(1, alone.RootElement.GetProperty("blocks").GetProperty("ShowObj1.count").GetInt32());
-        // A tenth of a second a frame, far from the window's own sixtieth: the clock shows game time, not wall time.
-        var clock = alone.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("path").GetString() == "HUD/Timer/Clock");
-        Assert.Equal("1:22", clock.GetProperty("text").GetString());
-        foreach (var part in new[] { "blocks", "store", "cues" })
-            Assert.True(Text(inWindow, part) == Text(alone, part), $"{part} differ:\nwindow   {Text(inWindow, part)}\nheadless {Text(alone, part)}");
-        Assert.Equal(Shown(alone), Shown(inWindow));
+        using var windowRun = new LumoProcess();
+        using var headlessRun = new LumoProcess();
+        File.WriteAllText(windowRun.PathOf("drag.txt"), replay);
+        var (inWindow, alone) = BothWays(windowRun, headlessRun, ["--scene", "Lumo1", "--replay", windowRun.PathOf("drag.txt"), "--frames", frames, "--dt", "0.1"]);
+        using (inWindow)
+        using (alone)
+        {
+            Assert.Equal(1, alone.RootElement.GetProperty("blocks").GetProperty("ShowObj1.count").GetInt32());
+            // A tenth of a second a frame, far from the window's own sixtieth: the clock shows game time, not wall time.
+            var clock = alone.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("path").GetString() == "HUD/Timer/Clock");
+            Assert.Equal("1:22", clock.GetProperty("text").GetString());
+            AssertAlike(inWindow, alone, "blocks", "store", "cues");
+        }
     }
 
     [Fact]
@@ -40,18 +35,30 @@ public sealed class FixedFrameTimeTests
         // Consent, menu, tutorial and level 1, each change faded in the window; the run ends in the
         // last fade, ten frames after level 1 came in.
         var road = Path.Combine(AppContext.BaseDirectory, "references", "road-lumo1.txt");
-        string[] common = ["--replay", road, "--frames", "96", "--dt", "0.016666668"];
         using var windowRun = new LumoProcess();
         using var headlessRun = new LumoProcess();
+        var (inWindow, alone) = BothWays(windowRun, headlessRun, ["--replay", road, "--frames", "96", "--dt", "0.016666668"]);
+        using (inWindow)
+        using (alone)
+        {
+            Assert.Equal("Lumo1", alone.RootElement.GetProperty("scene").GetString());
+            AssertAlike(inWindow, alone, "scene", "frame", "blocks", "store", "cues", "adverts");
+        }
+    }
+
+    /// <summary>The same run in the window and headless, each with its own data folder; their state dumps.</summary>
+    private static (JsonDocument Window, JsonDocument Headless) BothWays(LumoProcess windowRun, LumoProcess headlessRun, string[] common)
+    {
         var window = windowRun.Window([.. common, "--dump-state", windowRun.PathOf("dump.json")]);
         Assert.True(window.ExitCode == 0, $"the window run should end normally\n{window}");
         var headless = headlessRun.Headless([.. common, "--headless", "--dump-state", headlessRun.PathOf("dump.json")]);
         Assert.True(headless.ExitCode == 0, $"the headless run should end normally\n{headless}");
+        return (JsonDocument.Parse(File.ReadAllText(windowRun.PathOf("dump.json"))), JsonDocument.Parse(File.ReadAllText(headlessRun.PathOf("dump.json"))));
+    }
 
-        using var inWindow = JsonDocument.Parse(File.ReadAllText(windowRun.PathOf("dump.json")));
-        using var alone = JsonDocument.Parse(File.ReadAllText(headlessRun.PathOf("dump.json")));
-        Assert.Equal("Lumo1", alone.RootElement.GetProperty("scene").GetString());
-        foreach (var part in new[] { "scene", "frame", "blocks", "store", "cues", "adverts" })
+    private static void AssertAlike(JsonDocument inWindow, JsonDocument alone, params string[] parts)
+    {
+        foreach (var part in parts)
             Assert.True(Text(inWindow, part) == Text(alone, part), $"{part} differ:\nwindow   {Text(inWindow, part)}\nheadless {Text(alone, part)}");
         Assert.Equal(Shown(alone), Shown(inWindow));
     }

@@ -113,4 +113,31 @@ public sealed class RunEndingTests
             screen.Dispose();
         }
     }
+
+    [Fact]
+    public void ACheckAskedToEndStopsAndLeavesNoScratchFolder()
+    {
+        using var lumo = new LumoProcess();
+        var scenes = Directory.CreateDirectory(lumo.PathOf("scenes")).FullName;
+        var files = Enumerable.Range(0, 3000).Select(i => Path.Combine(scenes, $"faulty{i}.json")).ToList();
+        foreach (var file in files) File.WriteAllText(file, """{"objects": [{"name": "A", "postion": [0, 0]}]}""");
+        // The check's scratch folder goes where the system's temporary files go: here, a folder of the test's own.
+        var temporary = Directory.CreateDirectory(lumo.PathOf("tmp")).FullName;
+        using var check = lumo.StartBare(["--check", .. files], new Dictionary<string, string?> { ["TMPDIR"] = temporary });
+        try
+        {
+            var waited = Stopwatch.StartNew();
+            while (LumoProcess.OutputOf(check).Length == 0 && !check.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(5);
+            Signal(check, "TERM");
+            Assert.True(check.WaitForExit(TimeSpan.FromSeconds(60)), "the check did not end");
+            check.WaitForExit();
+            Assert.True(check.ExitCode == 143, $"expected exit code 143, found {check.ExitCode}\n{LumoProcess.ErrorsOf(check)}");
+            Assert.Contains("asked to end after", LumoProcess.ErrorsOf(check));
+            Assert.Equal([], Directory.GetFileSystemEntries(temporary));
+        }
+        finally
+        {
+            if (!check.HasExited) check.Kill();
+        }
+    }
 }

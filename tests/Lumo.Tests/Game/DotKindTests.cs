@@ -27,6 +27,16 @@ public sealed class DotKindTests
         Assert.Equal(DotKinds.All.Order(StringComparer.Ordinal), DotPainter.Painted.Order(StringComparer.Ordinal));
     }
 
+    /// <summary>The legend is where a player meets every kind (the bare disc is no kind of the rules), and where the window's figures are compared.</summary>
+    [Fact]
+    public void TheLegendShowsADotOfEachKind()
+    {
+        using var game = new TestGame("legend");
+        var shown = game.Scene.Objects.Select(o => o.Look?.Dot).OfType<string>().ToHashSet();
+        var missing = DotKinds.All.Where(k => k != DotKinds.Plain && !shown.Contains(k)).ToList();
+        Assert.True(missing.Count == 0, $"src/Lumo.Game/scenes/legend.json shows no dot of the kinds {string.Join(", ", missing)}");
+    }
+
     [Fact]
     public void ASceneNamingAKindTheGameLacksIsRefused()
     {

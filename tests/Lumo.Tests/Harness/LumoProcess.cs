@@ -42,6 +42,9 @@ public sealed class LumoProcess : IDisposable
     /// <summary>Starts a headless run and leaves it running: the caller ends it.</summary>
     public Process StartHeadless(params string[] args) => Start([.. LumoCommand(), .. args, "--data-dir", DataFolder], null);
 
+    /// <summary>Starts a run with exactly these arguments and these environment variables changed, and leaves it running: the caller ends it.</summary>
+    public Process StartBare(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null) => Start([.. LumoCommand(), .. args], environment);
+
     /// <summary>Runs with exactly these arguments, and these environment variables changed (null removes one).</summary>
     public LumoResult Bare(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null) => Run([.. LumoCommand(), .. args], environment);
 

@@ -225,19 +225,31 @@ public sealed class StoreTests : IDisposable
         Assert.Contains("(1000002 characters)", fault);
     }
 
-    public static TheoryData<string> NotFiles => new() { "a FIFO", "a link to /dev/zero", "a folder", "a file past the bound" };
+    [Fact]
+    public void AStorePastTheBoundIsKeptAsideUnreadAndTheGameStartsFresh()
+    {
+        using (var huge = File.Create(StoreFile)) huge.SetLength(IntStore.Largest + 1L);
+        var store = Open();
+        store.Set("point", 2);
+
+        Assert.Equal(2, Open().GetOrZero("point"));
+        var aside = Assert.Single(Directory.GetFiles(folder, IntStore.FileName + ".unreadable-*"));
+        Assert.Equal(IntStore.Largest + 1L, new FileInfo(aside).Length);
+        Assert.Contains("more than the 1 MB such a file may hold", Assert.Single(faults));
+    }
+
+    public static TheoryData<string> NotFiles => new() { "a FIFO", "a link to /dev/zero", "a folder" };
 
     [Theory]
     [MemberData(nameof(NotFiles))]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    public void AStoreThatIsNoRegularFileOfABoundedSizeIsRefusedAndLeftAsItIs(string kind)
+    public void AStoreThatIsNoRegularFileIsRefusedAndLeftAsItIs(string kind)
     {
         switch (kind)
         {
             case "a FIFO": SpecialFiles.MakeFifo(StoreFile); break;
             case "a link to /dev/zero": File.CreateSymbolicLink(StoreFile, "/dev/zero"); break;
-            case "a folder": Directory.CreateDirectory(StoreFile); break;
-            default: File.WriteAllText(StoreFile, "{\"point\": 1, \"pad\": \"" + new string(' ', IntStore.Largest) + "\"}"); break;
+            default: Directory.CreateDirectory(StoreFile); break;
         }
         var store = SpecialFiles.Guarded(Open);
         store.Set("point", 2);

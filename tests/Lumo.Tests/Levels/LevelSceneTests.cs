@@ -15,6 +15,19 @@ public partial class LevelSceneTests
 
     public static TheoryData<string> Keys => LevelTable.Keys();
 
+    /// <summary>A level the tables do not name would be played by none of the level tests.</summary>
+    [Fact]
+    public void EveryLevelSceneHasItsRowInTheLevelTableAndItsWays()
+    {
+        var scenes = new SceneCatalog(TestGame.GameScenes).SceneNames.Where(n => n.StartsWith("Lumo", StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList();
+        var tabled = LevelTable.Rows.Select(r => r.Scene).Order(StringComparer.Ordinal).ToList();
+        Assert.True(scenes.SequenceEqual(tabled),
+            $"level scenes without a row in tests/Lumo.Tests/Harness/LevelTable.cs: {string.Join(", ", scenes.Except(tabled))}; rows without a scene: {string.Join(", ", tabled.Except(scenes))}");
+        // Level 1 is played by tests of its own (its way is the first any player takes).
+        var unplayed = scenes.Except(LevelWays.Rows.Select(w => w.Scene)).Except(["Lumo1"]).ToList();
+        Assert.True(unplayed.Count == 0, $"level scenes without their ways in tests/Lumo.Tests/Harness/LevelWays.cs: {string.Join(", ", unplayed)}");
+    }
+
     [Theory]
     [MemberData(nameof(Keys))]
     public void RunsWithEveryReferenceSetAndItsClockCounting(string key)
@@ -25,8 +38,11 @@ public partial class LevelSceneTests
         Assert.NotNull(clock.GetComponent(row.Clock));
         Assert.NotNull(game.Scene.ComponentsOf<Component>().SingleOrDefault(c => c.GetType().Name == row.Controller));
         var dots = game.Scene.ComponentsOf<playerdel>().Count();
-        Assert.True(row.Start == dots,
-            $"{row}: {dots} counter dots, but {row.Controller} starts at {row.Start}; a scene lays out exactly its controller's start count (Level/LevelControllers.cs)");
+        // The start count is written in three places; any two that differ are named with the third.
+        var ruled = game.Engine.State.Get(row.Controller + ".count");
+        Assert.True(row.Start == dots && row.Start.Equals(ruled),
+            $"{row}: the start count is {ruled} in src/Lumo.Game/Level/LevelControllers.cs ({row.Controller}), {row.Start} in tests/Lumo.Tests/Harness/LevelTable.cs, "
+            + $"and src/Lumo.Game/scenes/{row.Scene}.json lays out {dots} counter dots: the three must agree");
         if (row.Timed)
         {
             // One minute and ten seconds a dot, rounded to five seconds, as the scene file sets the clock.

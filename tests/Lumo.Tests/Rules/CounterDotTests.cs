@@ -23,14 +23,17 @@ public sealed class CounterDotTests
     {
         using var game = WithPointer();
         var blocks = LoweredBlocks(game).ToList();
-        Assert.Equal(47, blocks.Count);
+        // Every controller of the level table has its count lowered, 11a's alone excepted.
+        var controllers = LevelTable.Rows.Select(r => r.Controller + ".count").Distinct().Where(b => b != "ShowObj11a.count").Order(StringComparer.Ordinal);
+        Assert.Equal(controllers, blocks.Order(StringComparer.Ordinal));
         foreach (var block in blocks) game.Engine.State.Set(block, 5);
         ShowObj11a.count = 5;
 
         game.DragTo("Counter", 10);
         game.Frames(3);
 
-        Assert.All(blocks, block => Assert.Equal(4, (int)game.Engine.State.Get(block)!));
+        var missed = blocks.Where(block => (int)game.Engine.State.Get(block)! != 4).ToList();
+        Assert.True(missed.Count == 0, $"a counter dot lowers every level's count but 11a's; playerdel (src/Lumo.Game/Rules/CounterDots.cs) leaves {string.Join(", ", missed)}");
         Assert.Equal(5, ShowObj11a.count);
         Assert.Null(game.Find("Counter"));
     }

@@ -100,4 +100,30 @@ public class ConsentTests
         Assert.True(game.Get("ny").ActiveSelf, $"{when}: the consent panel is shown");
         Assert.True(game.AdvertKinds.SequenceEqual([AdvertKind.BannerTop, AdvertKind.BannerTop]), $"{when}: two top banners, got {string.Join(", ", game.AdvertKinds)}");
     }
+
+    /// <summary>The start-up wait's line stands in a box of its own above the question, written from the
+    /// middle, with its spinner inside the box however it turns.</summary>
+    [Fact]
+    public void TheWaitingLineAndItsSpinnerStandInTheirOwnBox()
+    {
+        using var game = new TestGame("consent");
+        var box = game.Get("load/Waiting");
+        var half = box.Look!.Size / 2f;
+        var question = game.Get("load/Panel");
+        Assert.True(box.Position.Y - half.Y > question.Position.Y + question.Look!.Size.Y / 2f, "the box stands clear above the question's panel");
+        var line = game.Get("load/Detail");
+        Assert.Equal(TextAlign.Centre, line.Text!.Align);
+        Assert.True(MathF.Abs(line.Position.Y - box.Position.Y) < 1e-3f, "the line stands on the box's middle");
+        for (var frame = 0; frame < 120; frame++)
+        {
+            game.Frame();
+            foreach (var dot in new[] { "load/DotGreen", "load/DotYellow", "load/DotRed" })
+            {
+                var at = game.Get(dot).Position;
+                var r = game.Get(dot).Look!.Radius;
+                Assert.True(MathF.Abs(at.X - box.Position.X) + r <= half.X && MathF.Abs(at.Y - box.Position.Y) + r <= half.Y,
+                    $"frame {frame}: {dot} at ({at.X:0.00}, {at.Y:0.00}) reaches out of the box");
+            }
+        }
+    }
 }

@@ -90,11 +90,11 @@ public class RestartBackTests
     }
 
     [Fact]
-    public void TheFamilyHas53MembersAndOnlyLevel10sHasNoHandler()
+    public void TheFamilyHasOneMemberPerLevelAndTheMenusAndOnlyLevel10sHasNoHandler()
     {
         using var game = new TestGame();
         var members = game.Engine.Registry.Types.Where(t => t.Name.StartsWith("Buttonrest", StringComparison.Ordinal)).ToList();
-        Assert.Equal(53, members.Count);
+        Assert.Equal(LevelTable.Rows.Select(r => r.Restart).Append("Buttonrest").Order(StringComparer.Ordinal), members.Select(t => t.Name).Order(StringComparer.Ordinal));
         Assert.Equal(["Buttonrest10"], members.Where(t => t.GetMethod("bb") is null).Select(t => t.Name));
     }
 

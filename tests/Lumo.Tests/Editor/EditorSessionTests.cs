@@ -1,0 +1,199 @@
+using System.Globalization;
+using System.Numerics;
+using Lumo.Editor;
+using Lumo.Tests.Harness;
+
+namespace Lumo.Tests.Editor;
+
+/// <summary>
+/// The editor without its window: a session driven by the pointer in virtual-screen pixels and by the
+/// keys, as the window drives it, ending in the file it saves.
+/// </summary>
+public sealed class EditorSessionTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("lumo-editor-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static Vector2 At(float x, float y) => EditorSession.ScreenOf(new Vector2(x, y));
+
+    /// <summary>Plays one line of a session's replay: "press X Y" (world units), "drag X Y", "release", "tool LABEL", "wheel N", "key CHORD".</summary>
+    private static void Step(EditorSession session, string line)
+    {
+        var words = line.Split(' ');
+        float F(int i) => float.Parse(words[i], CultureInfo.InvariantCulture);
+        switch (words[0])
+        {
+            case "press": session.Press(At(F(1), F(2))); break;
+            case "drag": session.Drag(At(F(1), F(2))); break;
+            case "release": session.Release(); break;
+            case "click": session.Press(At(F(1), F(2))); session.Release(); break;
+            case "tool": session.Press(session.Controls().Single(c => c.Label == words[1]).Centre); session.Release(); break;
+            case "wheel": session.Renumber((int)F(1)); break;
+            case "key": Assert.True(EditorKeys.Apply(session, words[1]), $"{words[1]} is an editor key"); break;
+            default: throw new ArgumentException(line);
+        }
+    }
+
+    [Fact]
+    public void ASessionOfPlaceMoveRenumberDeleteUndoRedoAndSaveEndsInTheExpectedFile()
+    {
+        var file = Path.Combine(folder, "mine.json");
+        using var session = new EditorSession(file);
+        string[] replay =
+        [
+            "tool Dot", "click -4 1", "click -2 1", "click 0 1.1",
+            "tool Step", "click 2 1", "wheel 1",
+            "key 3", "click 4 -1", "key down",
+            "tool Move", "press -2 1", "drag -1 0", "drag -2.02 -1.96", "release",
+            "press 0 1", "release", "key delete",
+            "key ctrl+z", "key ctrl+shift+z", "key ctrl+z",
+            "tool X", "click 1 -2", "key ctrl+z", "key ctrl+y",
+            "key ctrl+s",
+        ];
+        foreach (var line in replay) Step(session, line);
+
+        Assert.Equal("""
+            {
+              "$schema": "scene.schema.json",
+              "templates": [{"include": "pointer"}],
+              "objects": [
+                {"include": "made-level", "with": {"title": "mine", "start": [-7, 0]} },
+                {"include": "made-dot", "with": {"at": [-4, 1]}},
+                {"include": "made-dot", "with": {"at": [-2, -2]}},
+                {"include": "made-dot", "with": {"at": [0, 1]}},
+                {"include": "made-step", "with": {"at": [2, 1], "number": 2}},
+                {"include": "made-goal", "with": {"at": [4, -1], "number": 0}},
+                {"include": "made-x", "with": {"at": [1, -2]}}
+              ]
+            }
+
+            """.ReplaceLineEndings("\n"), File.ReadAllText(file));
+        Assert.Equal("Saved mine.json", session.Status);
+        Assert.False(session.Dirty);
+        Assert.Empty(session.LoadFaults);
+    }
+
+    public static TheoryData<string> LevelFiles()
+    {
+        var files = new TheoryData<string>();
+        foreach (var file in Directory.EnumerateFiles(TestGame.GameScenes, "Lumo*.json").Order(StringComparer.Ordinal)) files.Add(Path.GetFileName(file));
+        return files;
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelFiles))]
+    public void OpeningAndSavingALevelOfTheFiftyLeavesItByteForByteAndAMoveChangesOnlyItsPlace(string name)
+    {
+        var file = Path.Combine(folder, name);
+        File.Copy(Path.Combine(TestGame.GameScenes, name), file);
+        var original = File.ReadAllBytes(file);
+        using var session = new EditorSession(file);
+        Assert.Empty(session.LoadFaults);
+        Assert.True(session.Save(), session.Status);
+        Assert.Equal(original, File.ReadAllBytes(file));
+
+        // A level of the fifty takes no new piece and loses none; its pieces move.
+        Assert.False(session.Document.Made);
+        Assert.All(session.Controls().Where(c => c.Tool is not null || c.Label == "Delete"), c => Assert.False(c.Enabled, $"{c.Label} is greyed"));
+        var piece = session.Document.Pieces.First(p => p.Kind != PieceKind.Main);
+        session.Press(EditorSession.ScreenOf(piece.At));
+        session.Delete();
+        session.Drag(EditorSession.ScreenOf(piece.At + new Vector2(0.25f, 0f)));
+        session.Release();
+        Assert.True(session.Save(), session.Status);
+        var before = File.ReadAllText(Path.Combine(TestGame.GameScenes, name)).Split('\n');
+        var after = File.ReadAllText(file).Split('\n');
+        Assert.Equal(before.Length, after.Length);
+        Assert.Single(before.Zip(after), pair => pair.First != pair.Second);
+    }
+
+    [Fact]
+    public void ASaveTheGameCouldNotLoadIsRefusedWithTheReasonAndTheFileStays()
+    {
+        var file = Path.Combine(folder, "bad.json");
+        var text = """
+            {
+              "objects": [
+                // my own
+                {"include": "made-level", "with": {"title": "Bad", "start": [-7, 0]}},
+                {"include": "made-dot", "with": {"at": [0, 1], "colour": 3}}
+              ]
+            }
+            """;
+        File.WriteAllText(file, text);
+        using var session = new EditorSession(file);
+        Assert.Contains(session.LoadFaults, f => f.Contains("with.colour: the template takes no value of this name", StringComparison.Ordinal));
+        Assert.False(session.Controls().Single(c => c.Label == "Play").Enabled, "a level that does not load cannot be played");
+        Step(session, "press -7 0");
+        Step(session, "drag -6 0");
+        Step(session, "release");
+        Assert.False(session.Save());
+        Assert.StartsWith("Not saved: bad.json: (scene): include made-dot: with.colour", session.Status, StringComparison.Ordinal);
+        Assert.Equal(text, File.ReadAllText(file));
+    }
+
+    [Theory]
+    [InlineData("dot", 0f, 3.9f, null, "too close to the display's bar")]
+    [InlineData("dot", 0f, -3.9f, null, "too close to the hint")]
+    [InlineData("dot", 8.7f, 0f, null, "past the screen's side")]
+    [InlineData("dot", -2.3f, 1f, null, "too close to the counter dot at (-2, 1)")]
+    [InlineData("step", 2f, 1f, 3, "step dot 3 is above the 2 counter dots: the count never shows it")]
+    [InlineData("goal", 2f, -1f, 1, "a second goal: a made level waits for its first")]
+    public void TheLiveCheckSaysWhatIsWrongWithAPieceInWords(string kind, float x, float y, int? number, string reason)
+    {
+        var file = Path.Combine(folder, "check.json");
+        File.WriteAllText(file, Made.MadeLevelTests.Level([
+            Made.MadeLevelTests.Piece("dot", "D1", -2, 1), Made.MadeLevelTests.Piece("dot", "D2", 0, 1), Made.MadeLevelTests.Piece("goal", "G", 4, 0, 1),
+            Made.MadeLevelTests.Piece(kind, "New", x, y, number)]));
+        using var session = new EditorSession(file);
+        Assert.Empty(session.LoadFaults);
+        var fault = Assert.Single(session.Layout, f => f.Piece.Entry == 4 && f.Reason == reason);
+        Assert.Equal(new Vector2(x, y), fault.Piece.At);
+        Assert.DoesNotContain(session.Layout, f => f.Piece.Entry is 1 or 2 && f.Reason != "too close to the counter dot at (-2.3, 1)");
+    }
+
+    [Fact]
+    public void TestPlayIsARealPlayAndComingBackKeepsTheEditsAndTheirHistory()
+    {
+        var file = Path.Combine(folder, "trial.json");
+        using var session = new EditorSession(file);
+        foreach (var line in new[] { "tool Dot", "click -4 1", "click -1 1", "tool Goal", "click 2 1", "key down" }) Step(session, line);
+        var edited = session.Document.ToString();
+
+        // A game of its own catalog, as the window's is: the level is added to it, not to every test's.
+        using var game = new TestGame(sceneFolder: Directory.CreateTempSubdirectory("lumo-editor-play-").FullName);
+        Assert.True(session.PlayIn(game.Engine));
+        game.Frame();
+        Assert.Equal(session.Bench.SceneName, game.Scene.Name);
+        Assert.Equal(2, game.Block("MadeLevel.count"));
+        game.Play("@-4,1", "@-1,1", "@2,1");
+        game.Frame();
+        Assert.True(game.Shown("Win/WinPanel"), "the level as it stands is won in the play");
+
+        Assert.Equal(edited, session.Document.ToString());
+        Assert.True(session.Dirty, "nothing was saved by playing");
+        Step(session, "key ctrl+z");
+        Assert.Equal(1, session.Document.Pieces.Single(p => p.Kind == PieceKind.Goal).Number);
+        Step(session, "key ctrl+z");
+        Assert.DoesNotContain(session.Document.Pieces, p => p.Kind == PieceKind.Goal);
+        Step(session, "key ctrl+y");
+        Step(session, "key ctrl+y");
+        Assert.Equal(edited, session.Document.ToString());
+    }
+
+    [Theory]
+    [InlineData("""{"objects": [{"name": "Anything", "position": [0, 0]}]}""", "only a made level")]
+    [InlineData("""{"objects": [""", "no JSON a scene can be")]
+    [InlineData("""{"camera": {}}""", "has no \"objects\" list")]
+    public void OnlyAMadeLevelOrOneOfTheGamesOwnOpens(string text, string why)
+    {
+        var file = Path.Combine(folder, "other.json");
+        File.WriteAllText(file, text);
+        Assert.Contains(why, EditorSession.WhyNot(file), StringComparison.Ordinal);
+        Assert.Null(EditorSession.WhyNot(Path.Combine(folder, "new.json")));
+        var own = Path.Combine(folder, "Lumo12.json");
+        File.Copy(Path.Combine(TestGame.GameScenes, "Lumo12.json"), own);
+        Assert.Null(EditorSession.WhyNot(own));
+    }
+}

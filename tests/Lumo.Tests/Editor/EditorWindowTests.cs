@@ -1,0 +1,50 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Lumo.Editor;
+using Lumo.Tests.Harness;
+
+namespace Lumo.Tests.Editor;
+
+/// <summary>The editor in a real window (under xvfb), driven by a replay of the mouse on its own controls.</summary>
+[ProcessTests]
+public sealed class EditorWindowTests
+{
+    [Fact]
+    public void PlacingADotSavingAndPlayingInTheWindow()
+    {
+        using var lumo = new LumoProcess();
+        var file = lumo.PathOf("window.json");
+        using var probe = new EditorSession(lumo.PathOf("probe.json"));
+        var controls = probe.Controls().ToDictionary(c => c.Label, c => c.Centre);
+        var place = EditorSession.ScreenOf(new(1f, 1f));
+        var replay = new StringBuilder();
+        var frame = 3;
+        void Click(System.Numerics.Vector2 at)
+        {
+            replay.Append(CultureInfo.InvariantCulture, $"{frame} down {at.X:0} {at.Y:0}\n{frame + 1} up {at.X:0} {at.Y:0}\n");
+            frame += 4;
+        }
+        Click(controls["Dot"]);
+        Click(place);
+        Click(controls["Save"]);
+        Click(controls["Play"]);
+        File.WriteAllText(lumo.PathOf("replay.txt"), replay.ToString());
+
+        var run = lumo.Window("--edit", file, "--replay", lumo.PathOf("replay.txt"), "--frames", (frame + 20).ToString(CultureInfo.InvariantCulture), "--dump-state", lumo.PathOf("dump.json"), "--mute");
+        Assert.True(run.ExitCode == 0, $"the editor's run ends normally\n{run}");
+        Assert.Contains("""{"include": "made-dot", "with": {"at": [1, 1]}}""", File.ReadAllText(file), StringComparison.Ordinal);
+        using var dump = JsonDocument.Parse(File.ReadAllText(lumo.PathOf("dump.json")));
+        Assert.Equal("edit/window", dump.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(1, dump.RootElement.GetProperty("blocks").GetProperty("MadeLevel.count").GetInt32());
+    }
+
+    [Fact]
+    public void AFileTheEditorCannotOpenIsOneLineAndExitCode2()
+    {
+        using var lumo = new LumoProcess();
+        File.WriteAllText(lumo.PathOf("scene.json"), """{"objects": [{"name": "Anything"}]}""");
+        var run = lumo.Window("--edit", lumo.PathOf("scene.json"), "--frames", "5");
+        Assert.True(run.ExitCode == 2 && run.Errors.Contains("only a made level", StringComparison.Ordinal), $"refused\n{run}");
+    }
+}
