@@ -8,7 +8,8 @@ namespace Lumo.Bench;
 /// <c>loads</c>: what a scene load costs once the process is warm, for every level, and what each
 /// dot beyond a level's own adds, in fields of several sizes against the first level, whose frame
 /// they share: the cost a dot should stay the same however many there are. Each figure is the median
-/// of several loads, with its spread; a field and the first level are loaded in turns, pair by pair.
+/// of several loads, with its spread; a field and the first level are loaded in turns, pair by pair, each
+/// from a collected heap (a level's own load is timed as the game meets it, after the frames before it).
 /// </summary>
 internal static class Loads
 {
@@ -36,7 +37,7 @@ internal static class Loads
         foreach (var (dots, repeats) in Fields)
         {
             var extra = dots - DotField.LevelDots;
-            var pairs = Enumerable.Range(0, repeats).Select(_ => (Field: Load(engine, DotField.SceneName(dots)), First: Load(engine, "Lumo1"))).ToList();
+            var pairs = Enumerable.Range(0, repeats).Select(_ => (Field: Load(engine, DotField.SceneName(dots), collected: true), First: Load(engine, "Lumo1", collected: true))).ToList();
             var perDot = Spread.Of(pairs.Select(p => (p.Field.Ms - p.First.Ms) * 1000.0 / extra));
             var bytes = Spread.Of(pairs.Select(p => (double)(p.Field.Bytes - p.First.Bytes) / extra));
             var paused = Spread.Of(pairs.Select(p => p.Field.PausedMs / p.Field.Ms * 100.0));
@@ -49,9 +50,16 @@ internal static class Loads
 
     /// <returns>the load's milliseconds, the bytes allocated by the frame that made it, and the milliseconds the
     /// collector held the process in that frame</returns>
-    private static (double Ms, long Bytes, double PausedMs) Load(Engine engine, string scene)
+    private static (double Ms, long Bytes, double PausedMs) Load(Engine engine, string scene, bool collected = false)
     {
         engine.RequestLoad(scene);
+        if (collected)
+        {
+            // A field's load starts from a collected heap, so that none pays for what the large loads before it left.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+        }
         var before = GC.GetAllocatedBytesForCurrentThread();
         var paused = GC.GetTotalPauseDuration();
         engine.Frame(1f / 60f, default);

@@ -21,6 +21,9 @@ public sealed class EditorSession : IDisposable
     private static readonly Camera View = new(new Vector3(0f, 0f, -10f), 5f);
 
     private readonly EditHistory history;
+
+    /// <summary>Where the route is planned: pressing the main dot there leaves the scene drawn as it was.</summary>
+    private readonly LevelBench routes;
     private LevelDocument? dragged;
     private Vector2 grabOffset;
     private bool pressedOnControl;
@@ -34,6 +37,7 @@ public sealed class EditorSession : IDisposable
         savedText = exists ? start.ToString() : "";
         history = new EditHistory(start);
         Bench = new LevelBench(file, start.Made, sceneFolder);
+        routes = new LevelBench(file, start.Made, sceneFolder);
         Recheck();
     }
 
@@ -80,6 +84,9 @@ public sealed class EditorSession : IDisposable
 
     /// <summary>What the check found with the level as it last stood still (a drag is checked when it ends).</summary>
     public IReadOnlyList<LayoutFault> Layout { get; private set; } = [];
+
+    /// <summary>The winning drag planned for the level as it last stood still, or why there is none; null while it does not load.</summary>
+    public PlannedDrag? Route { get; private set; }
 
     /// <summary>The faults that keep the level as it stands from loading, none when it loads.</summary>
     public IReadOnlyList<string> LoadFaults { get; private set; } = [];
@@ -258,6 +265,9 @@ public sealed class EditorSession : IDisposable
         var (scene, faults) = Bench.Build(history.Current);
         LoadFaults = faults;
         Layout = scene is null ? [] : LayoutCheck.Of(scene, history.Current);
+        Route = scene is null ? null
+            : history.Current.Dots == 0 ? PlannedDrag.NoDots
+            : routes.Build(history.Current, again: true).Scene is { } planned ? PlannedDrag.Of(routes.Engine, planned) : null;
     }
 
     private Piece? PieceAt(Vector2 world)
@@ -282,5 +292,9 @@ public sealed class EditorSession : IDisposable
 
     public static Vector2 ScreenOf(Vector2 world) => View.WorldToScreen(new Vector3(world, 0f));
 
-    public void Dispose() => Bench.Dispose();
+    public void Dispose()
+    {
+        Bench.Dispose();
+        routes.Dispose();
+    }
 }

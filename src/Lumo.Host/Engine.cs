@@ -39,6 +39,7 @@ public sealed class Engine
     public Engine(EngineSetup setup)
     {
         Catalog = setup.Catalog;
+        DataFolder = setup.DataFolder;
         PressTargets = setup.PressTargets ?? [];
         DotKinds = setup.DotKinds;
         Log = new LogBook(setup.LogEcho);
@@ -53,6 +54,9 @@ public sealed class Engine
     }
 
     public SceneCatalog Catalog { get; }
+
+    /// <summary>The player's data folder: the store, the settings, and what the game keeps of the player's own there.</summary>
+    public string DataFolder { get; }
 
     /// <summary>The objects the game finds under a press by name: a scene may put no on-screen control over them.</summary>
     public IReadOnlyList<string> PressTargets { get; }

@@ -90,12 +90,7 @@ internal static class ObjectBuilder
 
         var tag = node["tag"] is { } tagNode ? read.String(tagNode, "tag") ?? "" : "";
         var created = scene.NewObject(name, tag, parent);
-        var active = node["active"] is { } activeNode ? read.Bool(activeNode, "active") ?? true : true;
-        var position = node["position"] is { } p ? read.Vector(p, "position") ?? Vector3.Zero : Vector3.Zero;
-        var rotation = node["rotation"] is { } r
-            ? GameObject.Euler(read.Vector(r, "rotation", static z => new Vector3(0, 0, z)) ?? Vector3.Zero)
-            : Quaternion.Identity;
-        var scale = node["scale"] is { } s ? read.Vector(s, "scale", static k => new Vector3(k), 1f) ?? Vector3.One : Vector3.One;
+        var (active, position, rotation, scale) = ReadPlace(node, read, (true, Vector3.Zero, Quaternion.Identity, Vector3.One));
         created.InitialiseTransform(position, rotation, scale, active);
         if (node["ignorePick"] is { } ignore) created.IgnoredByPick = read.Bool(ignore, "ignorePick") ?? false;
         if (node["modal"] is { } modal && read.Bool(modal, "modal") == true) scene.AddModal(created);
@@ -139,12 +134,7 @@ internal static class ObjectBuilder
         var read = new JsonRead(faults, path, entry);
         var tag = place["tag"] is { } tagNode ? read.String(tagNode, "tag") ?? "" : prototype.Tag;
         var created = scene.NewObject(name, tag, parent);
-        var active = place["active"] is { } activeNode ? read.Bool(activeNode, "active") ?? true : prototype.Active;
-        var position = place["position"] is { } p ? read.Vector(p, "position") ?? Vector3.Zero : prototype.Position;
-        var rotation = place["rotation"] is { } r
-            ? GameObject.Euler(read.Vector(r, "rotation", static z => new Vector3(0, 0, z)) ?? Vector3.Zero)
-            : prototype.Rotation;
-        var scale = place["scale"] is { } s ? read.Vector(s, "scale", static k => new Vector3(k), 1f) ?? Vector3.One : prototype.Scale;
+        var (active, position, rotation, scale) = ReadPlace(place, read, (prototype.Active, prototype.Position, prototype.Rotation, prototype.Scale));
         created.InitialiseTransform(position, rotation, scale, active);
         created.IgnoredByPick = prototype.IgnoredByPick;
         if (prototype.Modal) scene.AddModal(created);
@@ -161,6 +151,20 @@ internal static class ObjectBuilder
             work.Components.Add((component, node, read));
         }
         return created;
+    }
+
+    /// <summary>Where an object stands and whether it is shown, as written; a field not written is taken from
+    /// <paramref name="unwritten"/>, a field written wrong is a fault and its default.</summary>
+    private static (bool Active, Vector3 Position, Quaternion Rotation, Vector3 Scale) ReadPlace(JsonObject node, JsonRead read,
+        (bool Active, Vector3 Position, Quaternion Rotation, Vector3 Scale) unwritten)
+    {
+        var active = node["active"] is { } activeNode ? read.Bool(activeNode, "active") ?? true : unwritten.Active;
+        var position = node["position"] is { } p ? read.Vector(p, "position") ?? Vector3.Zero : unwritten.Position;
+        var rotation = node["rotation"] is { } r
+            ? GameObject.Euler(read.Vector(r, "rotation", static z => new Vector3(0, 0, z)) ?? Vector3.Zero)
+            : unwritten.Rotation;
+        var scale = node["scale"] is { } s ? read.Vector(s, "scale", static k => new Vector3(k), 1f) ?? Vector3.One : unwritten.Scale;
+        return (active, position, rotation, scale);
     }
 
     private static void AddComponent(Scene scene, GameObject target, JsonNode? entry, JsonRead read, Work work)
@@ -255,22 +259,50 @@ internal static class ObjectBuilder
     /// <summary>
     /// A circle collider takes the larger scale of its object (with every object above it), and the
     /// physics cannot build a circle of no size: a scale of zero on both axes there is a fault, on
-    /// the object whose scale it is. (A box of no width or height is sound: a racket may be flat.)
+    /// the object whose scale it is. A box of no width or height is sound where its body stays put (a
+    /// racket may be flat), but it gives a dynamic body no centre of mass: there it is a fault, on the
+    /// object whose scale makes it flat, or on its collider where the box is flat as written.
     /// </summary>
     private static void CheckColliderScales(Work work, SceneFaults faults)
     {
         foreach (var (target, _, _) in work.Objects)
         {
-            if (target.Collider is not { Kind: ColliderKind.Circle } shape) continue;
-            var radius = Scaling.Radius(shape.Radius, target.Scale);
-            if (radius > 0f && float.IsFinite(radius)) continue;
+            if (target.Collider is not { } shape) continue;
+            string problem;
+            if (shape.Kind == ColliderKind.Circle)
+            {
+                var radius = Scaling.Radius(shape.Radius, target.Scale);
+                if (radius > 0f && float.IsFinite(radius)) continue;
+                problem = $"would have no size (radius {radius})";
+            }
+            else
+            {
+                var size = Scaling.Size(shape.Size, target.Scale);
+                if ((size.X != 0f && size.Y != 0f) || !InDynamicBody(target)) continue;
+                if (shape.Size.X == 0f || shape.Size.Y == 0f)
+                {
+                    var (_, at, written) = work.Objects.Find(o => o.Object == target);
+                    new JsonRead(faults, written, at).Fault("collider", $"a box of no area ({shape.Size.X} x {shape.Size.Y}) in a dynamic body gives the body no centre of mass");
+                    continue;
+                }
+                problem = $"would have no area ({size.X} x {size.Y}) in a dynamic body";
+            }
             var owner = target;
             for (var above = target; above is not null; above = above.Parent)
                 if (above.LocalScale.X == 0f || above.LocalScale.Y == 0f || !float.IsFinite(above.LocalScale.X * above.LocalScale.Y)) { owner = above; break; }
             var (_, node, path) = work.Objects.Find(o => o.Object == owner);
-            var whose = owner == target ? "its circle collider" : $"the circle collider of {target.Path}";
-            new JsonRead(faults, path ?? owner.Path, node).Fault("scale", $"{whose} would have no size (radius {radius})");
+            var kind = shape.Kind == ColliderKind.Circle ? "circle" : "box";
+            var whose = owner == target ? $"its {kind} collider" : $"the {kind} collider of {target.Path}";
+            new JsonRead(faults, path ?? owner.Path, node).Fault("scale", $"{whose} {problem}");
         }
+    }
+
+    /// <summary>Whether the collider joins a dynamic body: its object's own, or that of the nearest object above with one.</summary>
+    private static bool InDynamicBody(GameObject target)
+    {
+        var owner = target;
+        while (owner is not null && owner.Body is null) owner = owner.Parent;
+        return owner?.Body is { Kind: BodyKind.Dynamic, Swept: false };
     }
 
     /// <summary>

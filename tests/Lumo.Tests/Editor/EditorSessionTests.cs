@@ -196,4 +196,33 @@ public sealed class EditorSessionTests : IDisposable
         File.Copy(Path.Combine(TestGame.GameScenes, "Lumo12.json"), own);
         Assert.Null(EditorSession.WhyNot(own));
     }
+
+    [Fact]
+    public void TheLiveRoutePlansTheWinningDragOrSaysWhichDotNoDragReaches()
+    {
+        var file = Path.Combine(folder, "route.json");
+        string[] open = [Made.MadeLevelTests.Piece("dot", "D1", -4, 1), Made.MadeLevelTests.Piece("step", "S2", -2, 1, 2),
+            Made.MadeLevelTests.Piece("dot", "D2", 0, 1), Made.MadeLevelTests.Piece("goal", "G1", 2, 1, 1), Made.MadeLevelTests.Piece("dot", "D3", 4, 1)];
+        File.WriteAllText(file, Made.MadeLevelTests.Level(open));
+        using (var session = new EditorSession(file))
+        {
+            var route = session.Route!;
+            Assert.True(route.Wins, route.Words);
+            Assert.Matches(@"^Planned drag: \d+ px, \d+ turns, narrowest gap|^Planned drag: \d+ px, \d+ turns, \d+% of the clock", route.Words);
+            Assert.Contains("% of the clock", route.Words, StringComparison.Ordinal);
+            Assert.Equal(new Vector2(-7f, 0f), route.Points[0]);
+        }
+
+        // The step dot walled in by x's: no drag reaches it, and the editor says so by its number.
+        var ring = Enumerable.Range(0, 8).Select(i => Made.MadeLevelTests.Piece("x", "X" + i,
+            -2f + MathF.Round(MathF.Cos(i * MathF.PI / 4f), 2), 1f + MathF.Round(MathF.Sin(i * MathF.PI / 4f), 2)));
+        File.WriteAllText(file, Made.MadeLevelTests.Level([.. open, .. ring]));
+        using (var session = new EditorSession(file))
+        {
+            var route = session.Route!;
+            Assert.False(route.Wins);
+            Assert.Empty(route.Points);
+            Assert.Equal("No drag wins: the step dot 2 cannot be reached at 2 without passing an x, a window dot or a counter dot out of turn", route.Words);
+        }
+    }
 }

@@ -15,8 +15,12 @@ public sealed class EditorWindowTests
     {
         using var lumo = new LumoProcess();
         var file = lumo.PathOf("window.json");
-        using var probe = new EditorSession(lumo.PathOf("probe.json"));
-        var controls = probe.Controls().ToDictionary(c => c.Label, c => c.Centre);
+        // Read while holding the game's state, as every test in this process reads the game.
+        var controls = TestGame.Read("menu", _ =>
+        {
+            using var probe = new EditorSession(lumo.PathOf("probe.json"));
+            return probe.Controls().ToDictionary(c => c.Label, c => c.Centre);
+        });
         var place = EditorSession.ScreenOf(new(1f, 1f));
         var replay = new StringBuilder();
         var frame = 3;
