@@ -41,7 +41,8 @@ public sealed record LevelText(string Head, IReadOnlyList<LevelText.Entry> Entri
                 break;
             }
         }
-        catch (JsonException fault)
+        // A key that is no text (half of a surrogate pair) cannot even be compared with "objects".
+        catch (Exception fault) when (fault is JsonException or InvalidOperationException)
         {
             throw new FormatException($"the file is no JSON a scene can be: {fault.Message}", fault);
         }
