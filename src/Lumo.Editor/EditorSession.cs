@@ -21,8 +21,14 @@ public sealed class EditorSession : IDisposable
     private static readonly Camera View = new(new Vector3(0f, 0f, -10f), 5f);
 
     private readonly EditHistory history;
+
+    /// <summary>Where the route is planned: pressing the main dot there leaves the scene drawn as it was.</summary>
+    private readonly LevelBench routes;
     private LevelDocument? dragged;
     private Vector2 grabOffset;
+
+    /// <summary>What the level as drawn shows of the piece being dragged.</summary>
+    private GameObject? draggedObject;
     private bool pressedOnControl;
     private string savedText;
 
@@ -34,6 +40,7 @@ public sealed class EditorSession : IDisposable
         savedText = exists ? start.ToString() : "";
         history = new EditHistory(start);
         Bench = new LevelBench(file, start.Made, sceneFolder);
+        routes = new LevelBench(file, start.Made, sceneFolder);
         Recheck();
     }
 
@@ -80,6 +87,9 @@ public sealed class EditorSession : IDisposable
 
     /// <summary>What the check found with the level as it last stood still (a drag is checked when it ends).</summary>
     public IReadOnlyList<LayoutFault> Layout { get; private set; } = [];
+
+    /// <summary>The winning drag planned for the level as it last stood still, or why there is none; null while it does not load.</summary>
+    public PlannedDrag? Route { get; private set; }
 
     /// <summary>The faults that keep the level as it stands from loading, none when it loads.</summary>
     public IReadOnlyList<string> LoadFaults { get; private set; } = [];
@@ -128,6 +138,7 @@ public sealed class EditorSession : IDisposable
             Selected = piece.Entry;
             grabOffset = piece.At - world;
             dragged = history.Current;
+            draggedObject = Bench.Engine.Scene is { } shown ? LayoutCheck.BuiltAt(shown, piece.At) : null;
             return null;
         }
         if (Tool is { } kind && Document.Made)
@@ -148,7 +159,11 @@ public sealed class EditorSession : IDisposable
     public void Drag(Vector2 screen)
     {
         if (pressedOnControl || dragged is null || SelectedPiece is not { } piece) return;
-        dragged = history.Current.Move(history.Current.Find(piece.Entry)!, Snapped(WorldOf(screen) + grabOffset));
+        var still = history.Current.Find(piece.Entry)!;
+        var to = Snapped(WorldOf(screen) + grabOffset);
+        dragged = history.Current.Move(still, to);
+        // The level as drawn follows the drag at once; it is built anew, and checked, where the drag ends.
+        if (draggedObject is { } built) built.Position = new Vector3(to, built.Position.Z);
     }
 
     /// <summary>The press ended: a drag that moved its piece is one step of undo.</summary>
@@ -258,6 +273,9 @@ public sealed class EditorSession : IDisposable
         var (scene, faults) = Bench.Build(history.Current);
         LoadFaults = faults;
         Layout = scene is null ? [] : LayoutCheck.Of(scene, history.Current);
+        Route = scene is null ? null
+            : history.Current.Dots == 0 ? PlannedDrag.NoDots
+            : routes.Build(history.Current, again: true).Scene is { } planned ? PlannedDrag.Of(routes.Engine, planned) : null;
     }
 
     private Piece? PieceAt(Vector2 world)
@@ -282,5 +300,9 @@ public sealed class EditorSession : IDisposable
 
     public static Vector2 ScreenOf(Vector2 world) => View.WorldToScreen(new Vector3(world, 0f));
 
-    public void Dispose() => Bench.Dispose();
+    public void Dispose()
+    {
+        Bench.Dispose();
+        routes.Dispose();
+    }
 }

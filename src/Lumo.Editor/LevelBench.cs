@@ -50,10 +50,11 @@ public sealed class LevelBench : IDisposable
     }
 
     /// <summary>The level built as it stands, its start steps run, nothing played; null with its faults when it does not load.</summary>
-    public (Scene? Scene, IReadOnlyList<string> Faults) Build(LevelDocument document)
+    /// <param name="again">load it anew even when it is the document last loaded (a scene the route's press has changed)</param>
+    public (Scene? Scene, IReadOnlyList<string> Faults) Build(LevelDocument document, bool again = false)
     {
         var text = document.ToString();
-        if (text == loadedText && Engine.Scene is { } same && same.Name == SceneName) return (same, []);
+        if (!again && text == loadedText && Engine.Scene is { } same && same.Name == SceneName) return (same, []);
         var faults = Faults(document);
         if (faults.Count > 0) return (null, faults);
         Engine.State.Reset();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumo.Game;
 using Lumo.Game.Level;
+using Lumo.Game.Made;
 using Lumo.Game.Mechanics;
 using Lumo.Game.Rules;
 using Lumo.Host;
@@ -70,6 +71,9 @@ public sealed record LevelMap(
         return scene.Find("Pointer")?.Collider ?? throw new InvalidOperationException($"{scene.Name}: pressing the main dot made no pointer");
     }
 
+    /// <summary>Reads the layout of a level already loaded in <paramref name="engine"/>, pressing its main dot there as a drag begins.</summary>
+    public static LevelMap Of(Engine engine, Scene scene) => Read(scene, PointerOf(engine, scene));
+
     private static LevelMap Read(Scene scene, ColliderShape pointer)
     {
         var counters = new List<Dot>();
@@ -77,12 +81,16 @@ public sealed record LevelMap(
         var hazards = new List<Hazard>();
         var others = new List<Dot>();
         var waitsForGoal = WaitsForItsGoal(scene);
+        // A made level's win needs its goal and the step dots numbered above it, which its goal names.
+        var madeGoal = MadeLevel.HasGoal && scene.FirstComponentOf<MadeLevel>() is not null ? scene.FirstComponentOf<MadeGoal>() : null;
         foreach (var item in scene.Objects)
         {
             if (item.Collider is not { Kind: ColliderKind.Circle } collider) continue;
             var dot = new Dot(item.Path, Flat(item.Position), collider.Radius * MathF.Max(item.Scale.X, item.Scale.Y));
-            if (item.GetComponent<playerdel>() is not null) counters.Add(dot);
-            else if (item.GetComponent<playerdont>() is not null || item.GetComponent<playerdont1>() is not null) hazards.Add(HazardOf(item, dot));
+            if (item.GetComponent<playerdel>() is not null || item.GetComponent<MadeDot>() is not null) counters.Add(dot);
+            else if (item.GetComponent<playerdont>() is not null || item.GetComponent<playerdont1>() is not null || item.GetComponent<MadeX>() is not null) hazards.Add(HazardOf(item, dot));
+            else if (madeGoal is not null && item.GetComponent<AtValueRule>() is { } rule && (rule == madeGoal || madeGoal.WaitsFor(rule)))
+                numbered.Add(new NumberedDot(dot, rule.Value));
             else if (item.GetComponent<WindowDot>() is not null) hazards.Add(new Hazard(dot.Path, dot.At, dot.Radius));
             else if (waitsForGoal && item.Look?.Dot != DotKinds.Trap && scene.Find(item.Path + "/Label")?.Text?.Text is { } label && int.TryParse(label, out var value))
                 numbered.Add(new NumberedDot(dot, value));

@@ -17,6 +17,7 @@ internal sealed class EditorScreen(EditorSession session, TextPainter text)
     private static readonly Color Chosen = new(250, 250, 252, 255);
     private static readonly Color Ink = new(226, 232, 240, 255);
     private static readonly Color Strip = new(2, 6, 23, 235);
+    private static readonly Color Drag = new(125, 211, 252, 200);
 
     private readonly ButtonPainter buttons = new(text);
 
@@ -43,6 +44,9 @@ internal sealed class EditorScreen(EditorSession session, TextPainter text)
     {
         var shown = session.Document;
         var selected = session.SelectedPiece;
+        if (session.Route is { Points: { Count: > 1 } points })
+            for (var i = 1; i < points.Count; i++)
+                Shapes.Strip(EditorSession.ScreenOf(points[i - 1]) * pixels, EditorSession.ScreenOf(points[i]) * pixels, 6f * pixels, 6f * pixels, Drag);
         foreach (var piece in shown.Pieces)
         {
             var at = EditorSession.ScreenOf(piece.At) * pixels;
@@ -58,11 +62,12 @@ internal sealed class EditorScreen(EditorSession session, TextPainter text)
             foreach (var fault in group)
                 text.Draw(fault.Reason, (at + new Vector2(0f, 74f + 30f * line++)) * pixels, 24f * pixels, TextAlign.Centre, Fault);
         }
-        Raylib.DrawRectangleRec(new Rectangle(0f, 0f, Camera.ScreenWidth * pixels, 50f * pixels), Strip);
+        Raylib.DrawRectangleRec(new Rectangle(0f, 0f, Camera.ScreenWidth * pixels, 88f * pixels), Strip);
         var top = session.LoadFaults.Count > 0 ? "Does not load: " + session.LoadFaults[0]
             : session.Status.Length > 0 ? session.Status
             : $"{Path.GetFileName(session.File)}{(session.Dirty ? " (changed)" : "")}: {session.Document.Dots} counter dots, {session.Layout.Count} to look at. F5 plays, Esc comes back; Ctrl+Z undo, Ctrl+Shift+Z redo, wheel renumbers";
-        text.Draw(top, new Vector2(24f, 25f) * pixels, 24f * pixels, TextAlign.Left, session.LoadFaults.Count > 0 ? Fault : Ink);
+        text.Draw(top, new Vector2(24f, 24f) * pixels, 24f * pixels, TextAlign.Left, session.LoadFaults.Count > 0 ? Fault : Ink);
+        if (session.Route is { } route) text.Draw(route.Words, new Vector2(24f, 62f) * pixels, 24f * pixels, TextAlign.Left, route.Wins ? Drag : Fault);
         Raylib.DrawRectangleRec(new Rectangle(0f, (EditorSession.BarY - 44f) * pixels, Camera.ScreenWidth * pixels, 88f * pixels), Strip);
         foreach (var control in session.Controls())
         {

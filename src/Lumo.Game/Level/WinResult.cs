@@ -16,7 +16,7 @@ public sealed class WinResult : Component
     /// <summary>The win panel whose coming in ends the timing.</summary>
     public GameObject? panel;
 
-    /// <summary>"Time 0:12" and "Best 0:10" or "New best!" on the panel.</summary>
+    /// <summary>"Time 0:12.4" and "Best 0:10.8" or "New best!" on the panel.</summary>
     public TextElement? timeText;
     public TextElement? bestText;
 
@@ -26,11 +26,14 @@ public sealed class WinResult : Component
     /// <summary>The store key of a level's best time, from its scene's name ("Lumo12" keeps "best12").</summary>
     public static string KeyOf(string scene) => KeyPrefix + (scene.StartsWith("Lumo", StringComparison.Ordinal) ? scene[4..] : scene);
 
-    /// <summary>Minutes and two-digit seconds, as the clock shows them, from tenths of a second.</summary>
+    /// <summary>Minutes, two-digit seconds and the tenth, from tenths of a second. The tenth is the
+    /// unit the best is kept and beaten in: a new best a few tenths under the old one must not read
+    /// as the same time.</summary>
     public static string Format(int tenths)
     {
         var whole = tenths / 10;
-        return (whole / 60).ToString(CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
+        return (whole / 60).ToString(CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture)
+            + "." + (tenths % 10).ToString(CultureInfo.InvariantCulture);
     }
 
     public override void OnStart()

@@ -80,6 +80,12 @@ internal sealed class Collider
                 Source.Scene.Engine.ReportFault($"{Source.Scene.Name}: {Source.Path}: scale: its box collider would have no finite size; it keeps its size");
                 return false;
             }
+            // A flat box has no centre of mass: a dynamic body built on one would stand at no number.
+            if ((half.X == 0f || half.Y == 0f) && Body.Aether.BodyType == BodyType.Dynamic)
+            {
+                Source.Scene.Engine.ReportFault($"{Source.Scene.Name}: {Source.Path}: scale: its box collider would have no area ({2f * half.X} x {2f * half.Y}) in a dynamic body; it keeps its size");
+                return false;
+            }
             ((PolygonShape)Fixture.Shape).Vertices = PolygonTools.CreateRectangle(half.X, half.Y, offset, angle);
         }
         Radius = radius;

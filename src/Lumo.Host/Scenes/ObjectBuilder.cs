@@ -259,22 +259,50 @@ internal static class ObjectBuilder
     /// <summary>
     /// A circle collider takes the larger scale of its object (with every object above it), and the
     /// physics cannot build a circle of no size: a scale of zero on both axes there is a fault, on
-    /// the object whose scale it is. (A box of no width or height is sound: a racket may be flat.)
+    /// the object whose scale it is. A box of no width or height is sound where its body stays put (a
+    /// racket may be flat), but it gives a dynamic body no centre of mass: there it is a fault, on the
+    /// object whose scale makes it flat, or on its collider where the box is flat as written.
     /// </summary>
     private static void CheckColliderScales(Work work, SceneFaults faults)
     {
         foreach (var (target, _, _) in work.Objects)
         {
-            if (target.Collider is not { Kind: ColliderKind.Circle } shape) continue;
-            var radius = Scaling.Radius(shape.Radius, target.Scale);
-            if (radius > 0f && float.IsFinite(radius)) continue;
+            if (target.Collider is not { } shape) continue;
+            string problem;
+            if (shape.Kind == ColliderKind.Circle)
+            {
+                var radius = Scaling.Radius(shape.Radius, target.Scale);
+                if (radius > 0f && float.IsFinite(radius)) continue;
+                problem = $"would have no size (radius {radius})";
+            }
+            else
+            {
+                var size = Scaling.Size(shape.Size, target.Scale);
+                if ((size.X != 0f && size.Y != 0f) || !InDynamicBody(target)) continue;
+                if (shape.Size.X == 0f || shape.Size.Y == 0f)
+                {
+                    var (_, at, written) = work.Objects.Find(o => o.Object == target);
+                    new JsonRead(faults, written, at).Fault("collider", $"a box of no area ({shape.Size.X} x {shape.Size.Y}) in a dynamic body gives the body no centre of mass");
+                    continue;
+                }
+                problem = $"would have no area ({size.X} x {size.Y}) in a dynamic body";
+            }
             var owner = target;
             for (var above = target; above is not null; above = above.Parent)
                 if (above.LocalScale.X == 0f || above.LocalScale.Y == 0f || !float.IsFinite(above.LocalScale.X * above.LocalScale.Y)) { owner = above; break; }
             var (_, node, path) = work.Objects.Find(o => o.Object == owner);
-            var whose = owner == target ? "its circle collider" : $"the circle collider of {target.Path}";
-            new JsonRead(faults, path ?? owner.Path, node).Fault("scale", $"{whose} would have no size (radius {radius})");
+            var kind = shape.Kind == ColliderKind.Circle ? "circle" : "box";
+            var whose = owner == target ? $"its {kind} collider" : $"the {kind} collider of {target.Path}";
+            new JsonRead(faults, path ?? owner.Path, node).Fault("scale", $"{whose} {problem}");
         }
+    }
+
+    /// <summary>Whether the collider joins a dynamic body: its object's own, or that of the nearest object above with one.</summary>
+    private static bool InDynamicBody(GameObject target)
+    {
+        var owner = target;
+        while (owner is not null && owner.Body is null) owner = owner.Parent;
+        return owner?.Body is { Kind: BodyKind.Dynamic, Swept: false };
     }
 
     /// <summary>

@@ -196,4 +196,71 @@ public sealed class EditorSessionTests : IDisposable
         File.Copy(Path.Combine(TestGame.GameScenes, "Lumo12.json"), own);
         Assert.Null(EditorSession.WhyNot(own));
     }
+
+    [Fact]
+    public void TheLiveRoutePlansTheWinningDragOrSaysWhichDotNoDragReaches()
+    {
+        var file = Path.Combine(folder, "route.json");
+        string[] open = [Made.MadeLevelTests.Piece("dot", "D1", -4, 1), Made.MadeLevelTests.Piece("step", "S2", -2, 1, 2),
+            Made.MadeLevelTests.Piece("dot", "D2", 0, 1), Made.MadeLevelTests.Piece("goal", "G1", 2, 1, 1), Made.MadeLevelTests.Piece("dot", "D3", 4, 1)];
+        File.WriteAllText(file, Made.MadeLevelTests.Level(open));
+        using (var session = new EditorSession(file))
+        {
+            var route = session.Route!;
+            Assert.True(route.Wins, route.Words);
+            Assert.Matches(@"^Planned drag: \d+ px, \d+ turns, narrowest gap|^Planned drag: \d+ px, \d+ turns, \d+% of the clock", route.Words);
+            Assert.Contains("% of the clock", route.Words, StringComparison.Ordinal);
+            Assert.Equal(new Vector2(-7f, 0f), route.Points[0]);
+        }
+
+        // The step dot walled in by x's: no drag reaches it, and the editor says so by its number.
+        var ring = Enumerable.Range(0, 8).Select(i => Made.MadeLevelTests.Piece("x", "X" + i,
+            -2f + MathF.Round(MathF.Cos(i * MathF.PI / 4f), 2), 1f + MathF.Round(MathF.Sin(i * MathF.PI / 4f), 2)));
+        File.WriteAllText(file, Made.MadeLevelTests.Level([.. open, .. ring]));
+        using (var session = new EditorSession(file))
+        {
+            var route = session.Route!;
+            Assert.False(route.Wins);
+            Assert.Empty(route.Points);
+            Assert.Equal("No drag wins: the step dot 2 cannot be reached at 2 without passing an x, a window dot or a counter dot out of turn", route.Words);
+        }
+    }
+
+    [Fact]
+    public void CommentsAndTheWritersLayoutStayThroughEveryKindOfChange()
+    {
+        var file = Path.Combine(folder, "kept.json");
+        File.WriteAllText(file, """
+            {
+              // A level of mine: the comments stay.
+              "$schema": "scene.schema.json",
+              "templates": [{"include": "pointer"}],
+              "objects": [
+                {"include": "made-level", "with": {"title": "Kept", "start": [-7, 0]}},
+                // the first dot, far left
+                {"include": "made-dot",   "with": {"at": [-4, 1]}},
+                {"include": "made-step", "with": {"number": 1, "at": [0, 1]}}, // a step
+                {"include": "made-dot", "with": {"at": [3, 1]}},
+              ]
+            }
+            """);
+        using var session = new EditorSession(file);
+        foreach (var line in new[] { "press -4 1", "drag -4 2", "release", "press 0 1", "release", "wheel 1", "press 3 1", "release", "key delete", "tool Dot", "click 4 -1", "key ctrl+s" })
+            Step(session, line);
+        Assert.Equal("""
+            {
+              // A level of mine: the comments stay.
+              "$schema": "scene.schema.json",
+              "templates": [{"include": "pointer"}],
+              "objects": [
+                {"include": "made-level", "with": {"title": "Kept", "start": [-7, 0]}},
+                // the first dot, far left
+                {"include": "made-dot",   "with": {"at": [-4, 2]}},
+                {"include": "made-step", "with": {"number": 2, "at": [0, 1]}}, // a step
+                {"include": "made-dot", "with": {"at": [4, -1]}}
+              ]
+            }
+            """, File.ReadAllText(file));
+        Assert.Empty(session.LoadFaults);
+    }
 }

@@ -15,8 +15,11 @@ public sealed class EditorWindowTests
     {
         using var lumo = new LumoProcess();
         var file = lumo.PathOf("window.json");
-        using var probe = new EditorSession(lumo.PathOf("probe.json"));
-        var controls = probe.Controls().ToDictionary(c => c.Label, c => c.Centre);
+        // The session plays the level on an engine of its own in this process: it holds the game's state meanwhile.
+        Dictionary<string, System.Numerics.Vector2> controls;
+        using (GameState.Hold())
+        using (var probe = new EditorSession(lumo.PathOf("probe.json")))
+            controls = probe.Controls().ToDictionary(c => c.Label, c => c.Centre);
         var place = EditorSession.ScreenOf(new(1f, 1f));
         var replay = new StringBuilder();
         var frame = 3;

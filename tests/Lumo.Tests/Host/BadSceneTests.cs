@@ -142,6 +142,16 @@ public sealed class BadSceneTests : IDisposable
             "bad.json: Pointer: scale: its circle collider would have no size (radius 0)"
         },
         {
+            "a box of no width in a dynamic body",
+            """ "objects": [{"name": "Racket", "collider": {"box": [0, 1]}, "body": {"type": "dynamic"}}]""",
+            "bad.json: Racket: collider: a box of no area (0 x 1) in a dynamic body gives the body no centre of mass"
+        },
+        {
+            "a scale of zero height above a box in a dynamic body",
+            """ "objects": [{"name": "Cart", "body": {"type": "dynamic"}, "collider": {"circle": 0.5}, "children": [{"name": "Row", "scale": [1, 0], "children": [{"name": "Plank", "collider": {"box": [2, 1]}}]}]}]""",
+            "bad.json: Cart/Row: scale: the box collider of Cart/Row/Plank would have no area (2 x 0) in a dynamic body"
+        },
+        {
             "a swept body with a box collider",
             """ "objects": [{"name": "Sweeper", "collider": {"box": [1, 1]}, "body": {"type": "kinematic", "swept": true}}]""",
             "bad.json: Sweeper: collider: a swept body sweeps a circle, and this collider is a box"

@@ -19,7 +19,8 @@ public sealed class FollowingColliderTests
             {"name": "Bar", "position": [0, -1], "collider": {"box": [2, 0.2], "trigger": true}}]},
         {"name": "Grower", "position": [4, 2], "collider": {"circle": 0.3, "trigger": true}},
         {"name": "Ball", "position": [3, -1], "body": {"type": "dynamic", "gravity": true}, "collider": {"circle": 0.5}, "children": [
-            {"name": "Rider", "position": [2, 0], "body": {"type": "kinematic"}, "collider": {"circle": 0.3, "trigger": true}}]}
+            {"name": "Rider", "position": [2, 0], "body": {"type": "kinematic"}, "collider": {"circle": 0.3, "trigger": true}}]},
+        {"name": "Crate", "position": [-6, -3], "body": {"type": "dynamic"}, "collider": {"box": [1, 1], "trigger": true}}
         """;
 
     /// <summary>What code does, and the object then looked for where it is drawn (its body's owner is what the pick yields).</summary>
@@ -57,14 +58,26 @@ public sealed class FollowingColliderTests
             Assert.True(PickAt(game, old) is null, $"{name}: a press at {old}, where {path} was, should find nothing, found {PickAt(game, old)}");
     }
 
-    [Fact]
-    public void ACircleScaledByCodeToNoSizeIsAFaultOfItsObjectAndKeepsItsSize()
+    /// <summary>
+    /// Scales the physics cannot follow: a circle of no size cannot be built, and a box of no area
+    /// gives a dynamic body no centre of mass (its place would become no number, and such a body is
+    /// found by every pick). Each is a fault of its object, and the collider keeps its size.
+    /// </summary>
+    [Theory]
+    [InlineData("Grower", 0f, 0f, "its circle collider would have no size (radius 0)")]
+    [InlineData("Crate", 0f, 1f, "its box collider would have no area (0 x 1) in a dynamic body")]
+    [InlineData("Crate", 1f, 0f, "its box collider would have no area (1 x 0) in a dynamic body")]
+    public void AScaleTheCollidersCannotFollowIsAFaultOfItsObjectAndTheColliderKeepsItsSize(string path, float x, float y, string problem)
     {
         using var game = Load();
-        game.Get("Grower").LocalScale = Vector3.Zero;
-        game.Frame();
-        Assert.Contains($"{Scene}: Grower: scale: its circle collider would have no size (radius 0); it keeps its size", game.FaultLines);
-        Assert.Equal("Grower", PickAt(game, new Vector2(4.2f, 2f)));
+        var item = game.Get(path);
+        var at = new Vector2(item.Position.X, item.Position.Y);
+        item.LocalScale = new Vector3(x, y, 1f);
+        game.Frames(3);
+        Assert.Contains($"{Scene}: {path}: scale: {problem}; it keeps its size", game.FaultLines);
+        Assert.Equal(new Vector3(at, 0f), item.Position);
+        Assert.Equal(path, PickAt(game, at + new Vector2(0.2f, 0f)));
+        Assert.Null(PickAt(game, new Vector2(0f, -4f)));
     }
 
     /// <summary>

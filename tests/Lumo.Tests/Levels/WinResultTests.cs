@@ -61,14 +61,34 @@ public class WinResultTests
         Assert.Equal("", game.Get("Win/WinPanel/Time").Text!.Text);
     }
 
+    /// <summary>The best is beaten in tenths: a new best a few tenths under the old one, inside the
+    /// same second, reads as the faster time it is.</summary>
+    [Fact]
+    public void ANewBestInsideTheOldBestsSecondReadsFaster()
+    {
+        using var game = new TestGame();
+        Win(game, 8f);
+        var played = Best(game);
+        // The best to beat: the last tenth of the second the play ends in; the play itself lands
+        // in the first half of that second, a few tenths under it.
+        var wait = played % 10 >= 5 ? 7.5f : 8f;
+        var old = played / 10 * 10 + 9;
+        game.Engine.Store.Set(WinResult.KeyOf("Lumo1"), old);
+
+        var (time, best) = Win(game, wait);
+        Assert.Equal("New best!", best);
+        Assert.Equal(old / 10, Best(game) / 10);
+        Assert.NotEqual("Time " + WinResult.Format(old), time);
+    }
+
     [Theory]
-    [InlineData(0, "0:00")]
-    [InlineData(9, "0:00")]
-    [InlineData(125, "0:12")]
-    [InlineData(599, "0:59")]
-    [InlineData(600, "1:00")]
-    [InlineData(36_005, "60:00")]
-    public void TimesReadAsTheClockWritesThem(int tenths, string shown) => Assert.Equal(shown, WinResult.Format(tenths));
+    [InlineData(0, "0:00.0")]
+    [InlineData(9, "0:00.9")]
+    [InlineData(125, "0:12.5")]
+    [InlineData(599, "0:59.9")]
+    [InlineData(600, "1:00.0")]
+    [InlineData(36_005, "60:00.5")]
+    public void TimesReadInMinutesSecondsAndTenths(int tenths, string shown) => Assert.Equal(shown, WinResult.Format(tenths));
 
     [Theory]
     [InlineData("Lumo1", "best1")]

@@ -36,7 +36,7 @@ public class ProgressTests
         Assert.Equal(Levels(8, 50), Tiles(game, "Locked"));
         Assert.Equal(["7"], Tiles(game, "Current"));
         Assert.Equal(["3"], Tiles(game, "Open/Won"));
-        Assert.Equal("0:12", game.Get("levelsUI/Level3/Best").Text!.Text);
+        Assert.Equal("0:12.5", game.Get("levelsUI/Level3/Best").Text!.Text);
         Assert.Equal("", game.Get("levelsUI/Level4/Best").Text!.Text);
 
         // A locked tile is no button: a press on it leads nowhere.
