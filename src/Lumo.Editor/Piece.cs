@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Lumo.Game.Made;
+using Lumo.Host;
 
 namespace Lumo.Editor;
 
@@ -46,19 +47,19 @@ public sealed record Piece(int Entry, PieceKind Kind, Vector2 At, int? Number, I
     /// <summary>The piece an entry stands for, or null for what the editor leaves as it is.</summary>
     public static Piece? Of(int entry, string text)
     {
-        JsonNode? node;
-        try { node = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException) { return null; }
+        // Read as the game reads a scene file, so that a key written twice or a text that is no text
+        // leaves the entry as it is (the level's check then names the fault) rather than end the editor.
+        var node = OutsideJson.Read(System.Text.Encoding.UTF8.GetBytes(text), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }, []);
         if (node is not JsonObject item) return null;
         var include = Text(item["include"]);
-        if (include is MadeFamily.Frame or "level-frame" && Vector(item["with"]?["start"]) is { } start)
+        if (include is MadeFamily.Frame or "level-frame" && Vector(Inside(item, "with", "start")) is { } start)
             return new Piece(entry, PieceKind.Main, start, null, ["with", "start"], include == MadeFamily.Frame);
         if (include is not null && include.StartsWith("made-", StringComparison.Ordinal)
             && Enum.TryParse<PieceKind>(include[5..], ignoreCase: true, out var kind) && kind is not (PieceKind.Main or PieceKind.Other)
-            && Vector(item["with"]?["at"]) is { } at)
-            return new Piece(entry, kind, at, Whole(item["with"]?["number"]), ["with", "at"], true);
-        if (include is not null && Vector(item["override"]?[""]?["position"]) is { } placed)
-            return new Piece(entry, KindOf(include), placed, Whole(item["with"]?["number"]), ["override", "", "position"], false, DepthOf(item["override"]?[""]?["position"]));
+            && Vector(Inside(item, "with", "at")) is { } at)
+            return new Piece(entry, kind, at, Whole(Inside(item, NumberAt)), ["with", "at"], true);
+        if (include is not null && Vector(Inside(item, "override", "", "position")) is { } placed)
+            return new Piece(entry, KindOf(include), placed, Whole(Inside(item, NumberAt)), ["override", "", "position"], false, DepthOf(Inside(item, "override", "", "position")));
         if (include is null && Vector(item["position"]) is { } position)
             return new Piece(entry, PieceKind.Other, position, null, ["position"], false, DepthOf(item["position"]));
         return null;
@@ -75,6 +76,13 @@ public sealed record Piece(int Entry, PieceKind Kind, Vector2 At, int? Number, I
         "lose-dot" or "start-trap" => PieceKind.Trap,
         _ => PieceKind.Other,
     };
+
+    /// <summary>The value down the path, or null where the path meets what is no object (a "with" written as a text, say).</summary>
+    private static JsonNode? Inside(JsonNode? node, params IReadOnlyList<string> path)
+    {
+        foreach (var key in path) node = node is JsonObject entries ? entries[key] : null;
+        return node;
+    }
 
     private static string? Text(JsonNode? node) => node is JsonValue value && value.TryGetValue<string>(out var text) ? text : null;
 

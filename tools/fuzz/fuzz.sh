@@ -2,9 +2,10 @@
 # Fuzzes the game's readers of outside bytes with afl-fuzz, the targets side by side, one core each.
 #   bash tools/fuzz/fuzz.sh [--seconds N] [--execs N] [--resume] [TARGET...]
 #   bash tools/fuzz/fuzz.sh --minimise TARGET FILE OUT
-# TARGET is scene, template, store, settings, window or replay (all six when none is named). Each runs until
-# N seconds (default 600) or about N executions have passed, whichever comes first. Seeds: the
-# game's scenes and templates, the test fixtures, and the kept corpus (tests/Lumo.Tests/fixtures/fuzz).
+# TARGET is scene, template, store, settings, window, replay or editor (all seven when none is
+# named). Each runs until N seconds (default 600) or about N executions have passed, whichever
+# comes first. Seeds: the game's scenes and templates, the test fixtures, and the kept corpus
+# (tests/Lumo.Tests/fixtures/fuzz).
 # What a target finds lands in tools/fuzz/work/TARGET/out/default/{crashes,hangs}; replay one (the
 # instrumented build runs only under afl-fuzz) with
 #   dotnet run --project tools/fuzz -- TARGET FILE...
@@ -25,11 +26,11 @@ while (($#)); do
     --seconds) seconds=$2; shift 2 ;;
     --execs) execs=$2; shift 2 ;;
     --resume) resume=true; shift ;;
-    scene|template|store|settings|window|replay) targets+=("$1"); shift ;;
+    scene|template|store|settings|window|replay|editor) targets+=("$1"); shift ;;
     *) echo "fuzz.sh: unknown argument $1" >&2; exit 2 ;;
   esac
 done
-((${#targets[@]})) || targets=(scene template store settings window replay)
+((${#targets[@]})) || targets=(scene template store settings window replay editor)
 command -v afl-fuzz >/dev/null || { echo "fuzz.sh: afl-fuzz is missing (Debian's afl++ package)" >&2; exit 2; }
 
 # A build of each run's own, instrumented (the instrumenter refuses an assembly it has already
@@ -41,7 +42,7 @@ bin=$(mktemp -d "$work/bin-XXXXXX") scratch=$(mktemp -d "$work/scratch-XXXXXX")
 trap 'rm -rf "$bin" "$scratch"' EXIT
 (cd "$fuzz" && dotnet tool restore >/dev/null)
 dotnet build "$fuzz" -c Release -o "$bin" -nologo -v quiet
-for assembly in Lumo.Host Lumo.Game; do (cd "$fuzz" && dotnet sharpfuzz "$bin/$assembly.dll" >/dev/null); done
+for assembly in Lumo.Host Lumo.Game Lumo.Editor; do (cd "$fuzz" && dotnet sharpfuzz "$bin/$assembly.dll" >/dev/null); done
 # Of the window's code only its settings file is fuzzed.
 (cd "$fuzz" && dotnet sharpfuzz "$bin/lumo.dll" Lumo.Desktop.Window.WindowSettings >/dev/null)
 
@@ -49,7 +50,7 @@ fixtures=$root/tests/Lumo.Tests/fixtures
 scenes=$root/src/Lumo.Game/scenes
 seeds() {
   case $1 in
-    scene) ls "$scenes"/*.json "$fixtures"/*.json | grep -v '\.schema\.json$' ;;
+    scene|editor) ls "$scenes"/*.json "$fixtures"/*.json | grep -v '\.schema\.json$' ;;
     template) ls "$scenes"/templates/*.json "$fixtures"/templates/*.json ;;
   esac
   find "$fixtures/fuzz/$1" -type f 2>/dev/null || true

@@ -18,7 +18,7 @@ public abstract class FuzzTarget
 
     public abstract void Run(byte[] input);
 
-    public static IReadOnlyList<string> Names { get; } = ["scene", "template", "store", "settings", "window", "replay"];
+    public static IReadOnlyList<string> Names { get; } = ["scene", "template", "store", "settings", "window", "replay", "editor"];
 
     public static FuzzTarget Create(string name, string scratch) => name switch
     {
@@ -28,6 +28,7 @@ public abstract class FuzzTarget
         "settings" => new SettingsTarget(scratch),
         "window" => new WindowTarget(scratch),
         "replay" => new ReplayTarget(scratch),
+        "editor" => new EditorTarget(scratch),
         _ => throw new ArgumentException($"no fuzz target named \"{name}\"; the targets: {string.Join(", ", Names)}", nameof(name)),
     };
 }

@@ -32,9 +32,11 @@ public abstract class SceneFolderTarget : FuzzTarget
     /// <summary>Writes the files the catalog must list from the start.</summary>
     protected abstract void Prepare();
 
-    /// <summary>Builds the scene as a load does and walks its files as the watch does.</summary>
+    /// <summary>Builds the scene as a load does and walks its files as the watch does. No expansion
+    /// is kept from the input before, so each input runs the same way whatever came before it.</summary>
     protected void BuildScene()
     {
+        Catalog.Templates.ForgetExpansions();
         SceneLoader.Build(Engine, SceneName);
         SceneCheck.FilesOf(Catalog, SceneName);
     }
