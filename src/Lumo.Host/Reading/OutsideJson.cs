@@ -21,10 +21,12 @@ public static class OutsideJson
     /// <summary>
     /// The file's value when nothing is wrong in it, else null; every fault goes to <paramref name="problems"/>.
     /// </summary>
-    public static JsonNode? Read(ReadOnlySpan<byte> bytes, JsonDocumentOptions options, List<Problem> problems)
+    /// <param name="mostValues">the most values (each object, list, number and text) the file may hold: two
+    /// bytes make one, so a file well within its size could otherwise build a tree of millions</param>
+    public static JsonNode? Read(ReadOnlySpan<byte> bytes, JsonDocumentOptions options, List<Problem> problems, int mostValues = int.MaxValue)
     {
         var before = problems.Count;
-        Walk(bytes, options, problems, build: false);
+        Walk(bytes, options, problems, build: false, mostValues);
         if (problems.Count > before) return null;
         return JsonNode.Parse(OutsideText.WithoutMark(bytes), documentOptions: options);
     }
@@ -34,7 +36,7 @@ public static class OutsideJson
     /// written twice the last stands; null when the file's shape itself cannot be read.
     /// </summary>
     public static JsonNode? Salvage(ReadOnlySpan<byte> bytes, JsonDocumentOptions options, List<Problem> problems)
-        => Walk(bytes, options, problems, build: true);
+        => Walk(bytes, options, problems, build: true, int.MaxValue);
 
     private sealed class Level(JsonNode? node, string path, bool isObject)
     {
@@ -47,8 +49,9 @@ public static class OutsideJson
         public string PathOfNext => Keys is null ? $"{Path}[{Index}]" : Join(Path, Key ?? "?");
     }
 
-    private static JsonNode? Walk(ReadOnlySpan<byte> bytes, JsonDocumentOptions options, List<Problem> problems, bool build)
+    private static JsonNode? Walk(ReadOnlySpan<byte> bytes, JsonDocumentOptions options, List<Problem> problems, bool build, int mostValues)
     {
+        var values = 0;
         bytes = OutsideText.WithoutMark(bytes);
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions
         {
@@ -62,6 +65,11 @@ public static class OutsideJson
         {
             while (reader.Read())
             {
+                if (reader.TokenType is not (JsonTokenType.PropertyName or JsonTokenType.EndObject or JsonTokenType.EndArray or JsonTokenType.Comment) && ++values > mostValues)
+                {
+                    problems.Add(new("", $"holds more than {mostValues} values"));
+                    return null;
+                }
                 levels.TryPeek(out var top);
                 switch (reader.TokenType)
                 {

@@ -31,7 +31,8 @@ internal static class SceneJson
             return null;
         }
         var before = problems.Count;
-        var root = OutsideJson.Read(bytes, Options, problems);
+        // A file that alone holds more values than a load may make could never load.
+        var root = OutsideJson.Read(bytes, Options, problems, ExpansionBudget.MostValues);
         if (root is JsonObject found) return found;
         if (problems.Count == before) problems.Add(new("", "the file must hold one JSON object"));
         return null;

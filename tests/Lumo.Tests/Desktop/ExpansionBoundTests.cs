@@ -34,6 +34,8 @@ public sealed class ExpansionBoundTests
         { "21 templates, each including the next twice", "objects: expands past" },
         { "a template of 150,000 objects", "objects: expands past 100000 objects" },
         { "200 templates, each including the next once", "objects: nests deeper than 128 levels" },
+        // Within the bound of its size, a file of small values holds millions: refused before its tree is built.
+        { "a template of four million numbers", "holds more than 1000000 values" },
         { "a template of 100 MB", "is 100 MB, more than the 8 MB such a file may hold" },
         { "a template that is a FIFO", "is a FIFO, not a regular file" },
         { "a template that is /dev/zero", "is a character device, not a regular file" },
@@ -52,6 +54,8 @@ public sealed class ExpansionBoundTests
         ["a template of 150,000 objects"] = folder =>
             File.WriteAllText(Path.Combine(folder, "t1.json"), "{\"objects\": [" + string.Join(", ", Enumerable.Repeat("{\"name\": \"A\"}", 150_000)) + "]}"),
         ["200 templates, each including the next once"] = Templates(i => i < 200 ? "{\"name\": \"T\", \"children\": [{\"include\": \"t" + (i + 1) + "\"}]}" : """{"name": "T"}""", 200),
+        ["a template of four million numbers"] = folder =>
+            File.WriteAllText(Path.Combine(folder, "t1.json"), "{\"name\": \"T\", \"look\": [" + string.Join(",", Enumerable.Repeat("1", 4_000_000)) + "]}"),
         ["a template of 100 MB"] = folder =>
         {
             using var file = File.Create(Path.Combine(folder, "t1.json"));
