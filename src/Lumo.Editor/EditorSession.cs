@@ -26,6 +26,9 @@ public sealed class EditorSession : IDisposable
     private readonly LevelBench routes;
     private LevelDocument? dragged;
     private Vector2 grabOffset;
+
+    /// <summary>What the level as drawn shows of the piece being dragged.</summary>
+    private GameObject? draggedObject;
     private bool pressedOnControl;
     private string savedText;
 
@@ -135,6 +138,7 @@ public sealed class EditorSession : IDisposable
             Selected = piece.Entry;
             grabOffset = piece.At - world;
             dragged = history.Current;
+            draggedObject = Bench.Engine.Scene is { } shown ? LayoutCheck.BuiltAt(shown, piece.At) : null;
             return null;
         }
         if (Tool is { } kind && Document.Made)
@@ -155,7 +159,11 @@ public sealed class EditorSession : IDisposable
     public void Drag(Vector2 screen)
     {
         if (pressedOnControl || dragged is null || SelectedPiece is not { } piece) return;
-        dragged = history.Current.Move(history.Current.Find(piece.Entry)!, Snapped(WorldOf(screen) + grabOffset));
+        var still = history.Current.Find(piece.Entry)!;
+        var to = Snapped(WorldOf(screen) + grabOffset);
+        dragged = history.Current.Move(still, to);
+        // The level as drawn follows the drag at once; it is built anew, and checked, where the drag ends.
+        if (draggedObject is { } built) built.Position = new Vector3(to, built.Position.Z);
     }
 
     /// <summary>The press ended: a drag that moved its piece is one step of undo.</summary>

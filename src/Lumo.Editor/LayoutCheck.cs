@@ -79,14 +79,19 @@ public static class LayoutCheck
 
     /// <summary>The size of the piece as built: the collider of the object standing where the piece is placed.</summary>
     public static float RadiusOf(Scene scene, Piece piece)
+        => BuiltAt(scene, piece.At)?.Collider is { } collider
+            ? collider.Kind == ColliderKind.Circle ? collider.Radius : MathF.Max(collider.Size.X, collider.Size.Y) / 2f
+            : DefaultRadius;
+
+    /// <summary>The object a piece was built as: the shown one with a collider standing where the piece is placed.</summary>
+    public static GameObject? BuiltAt(Scene scene, Vector2 at)
     {
         foreach (var item in scene.Objects)
         {
-            if (item.Parent is not null || !item.ActiveInHierarchy || item.Collider is not { } collider) continue;
-            if (Vector2.Distance(new Vector2(item.Position.X, item.Position.Y), piece.At) > 0.001f) continue;
-            return collider.Kind == ColliderKind.Circle ? collider.Radius : MathF.Max(collider.Size.X, collider.Size.Y) / 2f;
+            if (item.Parent is not null || !item.ActiveInHierarchy || item.Collider is null) continue;
+            if (Vector2.Distance(new Vector2(item.Position.X, item.Position.Y), at) <= 0.001f) return item;
         }
-        return DefaultRadius;
+        return null;
     }
 
     /// <summary>What a piece that has no collider of its own (a guard's hub) is taken to reach.</summary>

@@ -225,4 +225,42 @@ public sealed class EditorSessionTests : IDisposable
             Assert.Equal("No drag wins: the step dot 2 cannot be reached at 2 without passing an x, a window dot or a counter dot out of turn", route.Words);
         }
     }
+
+    [Fact]
+    public void CommentsAndTheWritersLayoutStayThroughEveryKindOfChange()
+    {
+        var file = Path.Combine(folder, "kept.json");
+        File.WriteAllText(file, """
+            {
+              // A level of mine: the comments stay.
+              "$schema": "scene.schema.json",
+              "templates": [{"include": "pointer"}],
+              "objects": [
+                {"include": "made-level", "with": {"title": "Kept", "start": [-7, 0]}},
+                // the first dot, far left
+                {"include": "made-dot",   "with": {"at": [-4, 1]}},
+                {"include": "made-step", "with": {"number": 1, "at": [0, 1]}}, // a step
+                {"include": "made-dot", "with": {"at": [3, 1]}},
+              ]
+            }
+            """);
+        using var session = new EditorSession(file);
+        foreach (var line in new[] { "press -4 1", "drag -4 2", "release", "press 0 1", "release", "wheel 1", "press 3 1", "release", "key delete", "tool Dot", "click 4 -1", "key ctrl+s" })
+            Step(session, line);
+        Assert.Equal("""
+            {
+              // A level of mine: the comments stay.
+              "$schema": "scene.schema.json",
+              "templates": [{"include": "pointer"}],
+              "objects": [
+                {"include": "made-level", "with": {"title": "Kept", "start": [-7, 0]}},
+                // the first dot, far left
+                {"include": "made-dot",   "with": {"at": [-4, 2]}},
+                {"include": "made-step", "with": {"number": 2, "at": [0, 1]}}, // a step
+                {"include": "made-dot", "with": {"at": [4, -1]}}
+              ]
+            }
+            """, File.ReadAllText(file));
+        Assert.Empty(session.LoadFaults);
+    }
 }

@@ -15,12 +15,11 @@ public sealed class EditorWindowTests
     {
         using var lumo = new LumoProcess();
         var file = lumo.PathOf("window.json");
-        // Read while holding the game's state, as every test in this process reads the game.
-        var controls = TestGame.Read("menu", _ =>
-        {
-            using var probe = new EditorSession(lumo.PathOf("probe.json"));
-            return probe.Controls().ToDictionary(c => c.Label, c => c.Centre);
-        });
+        // The session plays the level on an engine of its own in this process: it holds the game's state meanwhile.
+        Dictionary<string, System.Numerics.Vector2> controls;
+        using (GameState.Hold())
+        using (var probe = new EditorSession(lumo.PathOf("probe.json")))
+            controls = probe.Controls().ToDictionary(c => c.Label, c => c.Centre);
         var place = EditorSession.ScreenOf(new(1f, 1f));
         var replay = new StringBuilder();
         var frame = 3;

@@ -17,6 +17,15 @@ public static class GameState
     /// <summary>The current test, or outside a test (a theory's data) the thread.</summary>
     public static string Current => TestContext.Current.Test?.UniqueID ?? $"thread {Environment.CurrentManagedThreadId}";
 
+    /// <summary>Takes the state for the current test until the hold is disposed: a process test does
+    /// so around anything that builds an engine of its own (an editor session, say).</summary>
+    public static IDisposable Hold()
+    {
+        var who = Current;
+        Take(who);
+        return new Held(who);
+    }
+
     /// <summary>Takes the state for <paramref name="who"/>, waiting while another holds it.</summary>
     public static void Take(string who)
     {
@@ -49,6 +58,17 @@ public static class GameState
     {
         lock (Gate)
             if (holder == who) Free();
+    }
+
+    private sealed class Held(string who) : IDisposable
+    {
+        private string? holder = who;
+
+        public void Dispose()
+        {
+            if (holder is not null) Give(holder);
+            holder = null;
+        }
     }
 
     private static void Free()

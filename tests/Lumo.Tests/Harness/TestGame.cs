@@ -14,7 +14,7 @@ public sealed class TestGame : IDisposable
     public static readonly string GameScenes = Path.Combine(AppContext.BaseDirectory, "scenes");
     public static readonly string FixtureScenes = Path.Combine(AppContext.BaseDirectory, "fixtures");
 
-    private string? holder = GameState.Current;
+    private readonly IDisposable hold;
     private readonly bool ownsFolder;
     private PointerState pointer;
     private bool down;
@@ -28,7 +28,7 @@ public sealed class TestGame : IDisposable
     /// <param name="sceneFolder">a folder of scenes written by the test itself, besides the game's and the fixtures</param>
     public TestGame(string? scene = null, string? dataFolder = null, float frameTime = 1f / 60f, string? sceneFolder = null)
     {
-        GameState.Take(holder!);
+        hold = GameState.Hold();
         ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("lumo-test-").FullName;
         FrameTime = frameTime;
@@ -154,8 +154,7 @@ public sealed class TestGame : IDisposable
     /// <summary>Removes the data folder if this game made it; a game on a borrowed folder leaves it.</summary>
     public void Dispose()
     {
-        if (holder is not null) GameState.Give(holder);
-        holder = null;
+        hold.Dispose();
         if (!ownsFolder) return;
         try { Directory.Delete(DataFolder, recursive: true); }
         catch (IOException) { }
