@@ -39,7 +39,9 @@ internal sealed class DotAtlas(Canvas canvas) : IDisposable
         public static Color Unpack(uint c) => new((byte)(c >> 24), (byte)(c >> 16), (byte)(c >> 8), (byte)c);
     }
 
-    private readonly Dictionary<Figure, Rectangle> cells = new();
+    // Room for the figures a run bakes made up front: a dot first drawn in a frame (the pointer at a press) adds
+    // its figure without the table growing.
+    private readonly Dictionary<Figure, Rectangle> cells = new(256);
     private RenderTexture2D picture;
     private bool made;
     private int shelfX, shelfY, shelfHeight;

@@ -18,7 +18,10 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
     private const float EdgePixels = 4f;
     private const float CornerPixels = 18f;
 
+    private const int CopiesRoom = 32;
+
     private readonly List<GameObject> drawn = new();
+    private Scene? sized;
     private GameObject? backdrop;
 
     /// <summary>The effects that may move, scale, fade or tint an object as it is drawn.</summary>
@@ -53,6 +56,13 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
         backdrop = null;
         if (engine.Scene is not { } scene) return null;
         var objects = scene.Objects;
+        if (scene != sized)
+        {
+            // Room, made in a scene's first frame, for every object it holds, hidden ones too, and the copies
+            // it makes: a panel coming in or a press does not grow the list.
+            sized = scene;
+            drawn.Capacity = Math.Max(drawn.Capacity, objects.Count + CopiesRoom);
+        }
         for (var i = 0; i < objects.Count; i++)
         {
             var item = objects[i];

@@ -20,7 +20,8 @@ internal sealed class DotMarks
     private const float ShakePixels = 10f;
     private const float ShakesPerSecond = 16f;
 
-    private readonly List<GameObject> held = new();
+    // Room for a level's step dots made up front: a dot reached in a frame is listed without the list growing.
+    private readonly List<GameObject> held = new(64);
     private readonly SlotPool<Touch> reaches = new(8);
     private readonly SlotPool<Touch> misses = new(8);
 
