@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Makes the README's pictures (docs/pictures/*.png) with the game's own --screenshot: the menu, a
-# level in play with its trail, a win, the legend of every dot kind and level 1 on the road from the launch. Run it when the looks change.
+# level in play with its trail, a win, the legend of every dot kind, level 1 on the road from the launch,
+# the editor and the menu's My levels. Run it when the looks change.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out=docs/pictures
@@ -35,6 +36,8 @@ shot() {
   mkdir -p "$work/data"
   # A returning player's store, for the pictures that need one.
   if [[ -n "${STORE:-}" ]]; then echo "$STORE" > "$work/data/store.json"; fi
+  # A player's own levels, for the pictures of My levels.
+  if [[ -n "${LEVELS:-}" ]]; then cp -r "$LEVELS" "$work/data/levels"; fi
   xvfb-run -a -s "-screen 0 1920x1080x24" "$lumo" "$@" --dt 0.016666668 --mute --data-dir "$work/data" \
     --screenshot "$PWD/$out/$name.png" >/dev/null 2>&1
   echo "made $out/$name.png"
@@ -55,3 +58,13 @@ STORE='{"num": 1, "reached": 7, "best1": 52, "best2": 130, "best3": 125, "best4"
   shot levels --scene menu --replay "$work/levels.txt" --frames 30
 # Level 1 on the road a player takes from the launch, with no --scene, the banners standing.
 shot road --replay tests/Lumo.Tests/references/road-lumo1.txt --frames 120
+# The editor on the game's example of a made level, its x moved up against the display's bar (the
+# check outlines it and says why) and a counter dot selected, the planned drag drawn over it.
+sed 's/"at": \[0, 0.3\]/"at": [0, 3.6]/' src/Lumo.Game/scenes/made-example.json > "$work/mine.json"
+printf '3 down 420 324\n4 up 420 324\n5 move 1500 700\n' > "$work/select.txt"
+shot editor --edit "$work/mine.json" --replay "$work/select.txt" --frames 12
+# My levels: three levels of the player's own, the first won (its best time beneath), the second opened by it.
+mkdir -p "$work/levels"
+for name in "first steps" "round the x" "window"; do cp src/Lumo.Game/scenes/made-example.json "$work/levels/$name.json"; done
+printf '10 down 960 923\n14 up 960 923\n' > "$work/mine.txt"
+STORE='{"num": 1, "bestlevels/first steps": 214}' LEVELS="$work/levels" shot my-levels --scene menu --replay "$work/mine.txt" --frames 30

@@ -18,7 +18,7 @@ public static class EditorKeys
             case "down" or "-": session.Renumber(-1); return true;
             case "g": session.ToggleSnap(); return true;
             case "ctrl+s": session.Save(); return true;
-            case "0" or "m": session.Choose(null); return true;
+            case "0": session.Choose(null); return true;
         }
         if (chord.Length == 1 && chord[0] is >= '1' and <= '6')
         {

@@ -8,7 +8,8 @@ namespace Lumo.Desktop.Window;
 /// <summary>
 /// After a "dead-end" cue the level's Restart pulses, a ring about it that swells and fades about
 /// once a second, until the scene changes or a panel comes over the level: the way out of a level that
-/// can no longer be won.
+/// can no longer be won. It keeps the game's frame time, as the other effects do, so a run with a
+/// fixed one draws the same pulse every time.
 /// </summary>
 internal sealed class RestartPulse
 {
@@ -19,17 +20,19 @@ internal sealed class RestartPulse
 
     private Scene? pulsing;
     private GameObject? restart;
-    private double since;
+    private float now;
+    private float since;
 
     public void Observe(Engine engine)
     {
+        now += engine.FrameTime;
         if (!ReferenceEquals(engine.Scene, pulsing)) (pulsing, restart) = (null, null);
         foreach (ref readonly var cue in engine.Cues.Raised)
         {
             if (!string.Equals(cue.Kind, CueKinds.DeadEnd, StringComparison.Ordinal) || engine.Scene is not { } scene) continue;
             pulsing = scene;
             restart = Find(scene);
-            since = Raylib.GetTime();
+            since = now;
         }
     }
 
@@ -37,7 +40,7 @@ internal sealed class RestartPulse
     {
         // Once a panel stands over the level, its own buttons are the way on.
         if (restart is not { ActiveInHierarchy: true } || engine.Scene is not { } scene || scene.TopModal() is not null) return;
-        var phase = (float)((Raylib.GetTime() - since) % 1.0);
+        var phase = (now - since) % 1f;
         var view = new View(scene.Camera, pixels);
         var size = view.Length(1f) * Scaling.Size(restart.Control?.Size ?? restart.Look!.Size, restart.Scale) + new Vector2(phase * 28f * pixels);
         var centre = view.Point(restart.Position);

@@ -20,8 +20,6 @@ public sealed class Still
     public Vector2 Min { get; private set; } = new(float.MaxValue);
     public Vector2 Max { get; private set; } = new(float.MinValue);
 
-    public Vector2 Centre => (Min + Max) / 2f;
-
     /// <summary>Takes the still of <paramref name="item"/> and every shown object within it.</summary>
     public static Still Of(GameObject item)
     {

@@ -248,7 +248,6 @@ internal sealed class PhysicsWorld
 
     private void PushTransform(PhysicsBody body)
     {
-        var owner = body.Owner;
         SyncEnabled(body);
         foreach (var collider in body.Colliders)
         {

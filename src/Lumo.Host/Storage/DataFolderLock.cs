@@ -26,7 +26,9 @@ public sealed class DataFolderLock : IDisposable
             Directory.CreateDirectory(folder);
             // .NET holds a file opened with FileShare.None under an exclusive lock of the system's
             // (flock on Linux and macOS, a sharing lock on Windows), which a second open is refused.
-            var file = new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Opened to read only, as the lock needs no more: a lock file left by a run of another
+            // user (one under sudo) that this one may not write still locks.
+            var file = new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
             AtomicFile.RemoveLeftovers(Path.Combine(folder, IntStore.FileName));
             return new DataFolderLock(file);
         }

@@ -159,9 +159,33 @@ public sealed class EffectsWindowTests
         Assert.True(RedNearClock(84) > 30, "with six seconds left the clock is red");
     }
 
-    private static Png Shot(LumoProcess lumo, string name, int frames)
+    /// <summary>Level 5 with its goal passed by: from the dead end on, a ring swells about Restart, and
+    /// on the game's own frame time, so two runs of one replay draw the same frame alike.</summary>
+    [Fact]
+    public void ADeadEndPulsesRestartAndAFixedFrameTimeDrawsThePulseAlikeEveryRun()
     {
-        var run = lumo.Window("--scene", "Lumo1", "--replay", lumo.PathOf("take.txt"), "--dt", Dt, "--frames", frames.ToString(CultureInfo.InvariantCulture),
+        using var lumo = new LumoProcess();
+        File.WriteAllText(lumo.PathOf("dead.txt"), Replays.Drag("Lumo5", ["Dot1", "Dot2", "Dot3", "Dot4"], out var end));
+        var headless = lumo.Headless("--headless", "--scene", "Lumo5", "--replay", lumo.PathOf("dead.txt"), "--frames", (end + 5).ToString(CultureInfo.InvariantCulture),
+            "--dt", Dt, "--dump-state", lumo.PathOf("dead.json"));
+        Assert.True(headless.ExitCode == 0, headless.ToString());
+        using var dump = JsonDocument.Parse(File.ReadAllText(lumo.PathOf("dead.json")));
+        var frame = dump.RootElement.GetProperty("cues").EnumerateArray().Single(c => c.GetProperty("kind").GetString() == "dead-end").GetProperty("frame").GetInt32();
+
+        var before = Shot(lumo, "before", frame, "Lumo5", "dead.txt");
+        var first = Shot(lumo, "first", frame + 40, "Lumo5", "dead.txt");
+        var second = Shot(lumo, "second", frame + 40, "Lumo5", "dead.txt");
+        var box = Letterbox.Fit(first.Width, first.Height);
+        var restart = box.Offset + TestGame.Read("Lumo5", game => game.ScreenOf("Restart")) * box.Scale;
+        var reach = 90f * box.Scale;
+
+        Assert.True(Differing(first, before, restart, reach) > 50, "after the dead end a ring pulses about Restart");
+        Assert.True(Differing(first, second, restart, reach) == 0, "the pulse keeps the game's frame time: one frame of one replay is drawn alike every run");
+    }
+
+    private static Png Shot(LumoProcess lumo, string name, int frames, string scene = "Lumo1", string replay = "take.txt")
+    {
+        var run = lumo.Window("--scene", scene, "--replay", lumo.PathOf(replay), "--dt", Dt, "--frames", frames.ToString(CultureInfo.InvariantCulture),
             "--screenshot", lumo.PathOf(name + ".png"));
         Assert.True(run.ExitCode == 0, $"{name}: {run}");
         return Png.Read(lumo.PathOf(name + ".png"));

@@ -17,9 +17,11 @@ public sealed class RunEndingTests
     private const string Busy = "another run of the game is using this data folder";
 
     /// <summary>A run spending lives, started and seen to write its store at least once.</summary>
-    private static Process StartSpending(LumoProcess lumo)
+    private static Process StartSpending(LumoProcess lumo) => StartSpending(lumo, lumo.StartHeadless);
+
+    private static Process StartSpending(LumoProcess lumo, Func<string[], Process> start)
     {
-        var game = lumo.StartHeadless("--headless", "--scene", "Lumo8", "--frames", "300000", "--replay", lumo.PathOf("replay.txt"), "--dump-state", lumo.PathOf("dump.json"));
+        var game = start(["--headless", "--scene", "Lumo8", "--frames", "300000", "--replay", lumo.PathOf("replay.txt"), "--dump-state", lumo.PathOf("dump.json")]);
         var waited = Stopwatch.StartNew();
         while (StoreKillTests.ReadStore(lumo.DataFolder).Lives == StoreKillTests.StartLives && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(5);
         Assert.False(game.HasExited, $"the run ended before it was met (exit {(game.HasExited ? game.ExitCode : 0)})\n{LumoProcess.ErrorsOf(game)}");
@@ -63,6 +65,30 @@ public sealed class RunEndingTests
         }
         finally
         {
+            if (!game.HasExited) game.Kill();
+        }
+    }
+
+    /// <summary>A run under another user (sudo) leaves a lock file the player's runs may read but not
+    /// write: the lock is the system's, taken on the file as it stands, so it still keeps them apart.</summary>
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void ALockFileTheRunMayOnlyReadStillRefusesASecondRun()
+    {
+        using var lumo = StoreKillTests.Prepared(5000);
+        var lockFile = Path.Combine(lumo.DataFolder, DataFolderLock.FileName);
+        File.WriteAllText(lockFile, "");
+        File.SetUnixFileMode(lockFile, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        using var game = StartSpending(lumo, lumo.StartHeadlessAsPlayer);
+        try
+        {
+            var second = lumo.HeadlessAsPlayer("--headless", "--scene", "Lumo1", "--frames", "2");
+            Assert.True(second.ExitCode == 2 && second.ErrorLines is [var line] && line.Contains(Busy, StringComparison.Ordinal), $"a second run should be refused\n{second}");
+        }
+        finally
+        {
+            Signal(game, "TERM");
+            game.WaitForExit(TimeSpan.FromSeconds(60));
             if (!game.HasExited) game.Kill();
         }
     }

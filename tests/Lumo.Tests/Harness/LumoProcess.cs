@@ -39,6 +39,16 @@ public sealed class LumoProcess : IDisposable
         return Run([.. game, .. args, "--data-dir", DataFolder], environment);
     }
 
+    /// <summary>Starts a headless run as the player (<see cref="HeadlessAsPlayer"/>) and leaves it running: the caller ends it.</summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public Process StartHeadlessAsPlayer(params string[] args)
+    {
+        var (game, environment) = Player.Command();
+        Player.LetIn(Folder);
+        Player.LetIn(Directory.CreateDirectory(DataFolder).FullName, write: true);
+        return Start([.. game, .. args, "--data-dir", DataFolder], environment);
+    }
+
     /// <summary>Starts a headless run and leaves it running: the caller ends it.</summary>
     public Process StartHeadless(params string[] args) => Start([.. LumoCommand(), .. args, "--data-dir", DataFolder], null);
 
