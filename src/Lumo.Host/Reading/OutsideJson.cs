@@ -38,15 +38,39 @@ public static class OutsideJson
     public static JsonNode? Salvage(ReadOnlySpan<byte> bytes, JsonDocumentOptions options, List<Problem> problems)
         => Walk(bytes, options, problems, build: true, int.MaxValue);
 
-    private sealed class Level(JsonNode? node, string path, bool isObject)
+    /// <summary>
+    /// An object or list being walked. One is made for each depth and used again for every object or
+    /// list met at that depth (a file of thousands of dots walks thousands of each), and its path,
+    /// which only a problem names, is worked out from its parent when first asked.
+    /// </summary>
+    private sealed class Level
     {
-        public JsonNode? Node { get; } = node;
-        public string Path { get; } = path;
-        public HashSet<string>? Keys { get; } = isObject ? new(StringComparer.Ordinal) : null;
+        private string? path;
+        private Level? parent;
+        private string? nameInParent;
+        private int indexInParent;
+
+        public JsonNode? Node { get; private set; }
+        public HashSet<string>? Keys { get; private set; }
         public int Index { get; set; }
         public string? Key { get; set; }
 
+        public string Path => path ??= parent is null ? ""
+            : parent.Keys is null ? $"{parent.Path}[{indexInParent}]" : Join(parent.Path, nameInParent ?? "?");
+
         public string PathOfNext => Keys is null ? $"{Path}[{Index}]" : Join(Path, Key ?? "?");
+
+        /// <summary>Starts the level over for the next object or list met at its depth, below <paramref name="within"/>.</summary>
+        public Level Begin(JsonNode? node, Level? within, bool isObject)
+        {
+            Node = node;
+            (parent, path) = (within, null);
+            (nameInParent, indexInParent) = (within?.Key, within?.Index ?? 0);
+            if (isObject) (Keys ??= new(StringComparer.Ordinal)).Clear();
+            else Keys = null;
+            (Index, Key) = (0, null);
+            return this;
+        }
     }
 
     private static JsonNode? Walk(ReadOnlySpan<byte> bytes, JsonDocumentOptions options, List<Problem> problems, bool build, int mostValues)
@@ -60,6 +84,7 @@ public static class OutsideJson
             MaxDepth = options.MaxDepth,
         });
         var levels = new Stack<Level>();
+        var byDepth = new List<Level>();
         JsonNode? root = null;
         try
         {
@@ -87,16 +112,18 @@ public static class OutsideJson
                     case JsonTokenType.StartArray:
                         var isObject = reader.TokenType == JsonTokenType.StartObject;
                         JsonNode? container = !build ? null : isObject ? new JsonObject() : new JsonArray();
-                        var path = top?.PathOfNext ?? "";
+                        var depth = levels.Count;
+                        if (depth == byDepth.Count) byDepth.Add(new Level());
+                        var level = byDepth[depth].Begin(container, top, isObject);
                         Attach(top, container, ref root);
-                        levels.Push(new Level(container, path, isObject));
+                        levels.Push(level);
                         continue;
                     case JsonTokenType.EndObject:
                     case JsonTokenType.EndArray:
                         levels.Pop();
                         continue;
                     case JsonTokenType.String:
-                        if (TryText(ref reader, out var text)) Attach(top, build ? JsonValue.Create(text) : null, ref root);
+                        if (build ? TryText(ref reader, out var text) : IsText(ref reader, out text)) Attach(top, build ? JsonValue.Create(text) : null, ref root);
                         else
                         {
                             problems.Add(new(top?.PathOfNext ?? "", $"\"{OutsideText.Printable(reader.ValueSpan)}\" is no valid text ({TextFault(reader.ValueSpan)})"));
@@ -132,6 +159,13 @@ public static class OutsideJson
             text = "";
             return false;
         }
+    }
+
+    /// <summary>Whether a text decodes, without making it where it needs no unescaping (<paramref name="text"/> is then "").</summary>
+    private static bool IsText(ref Utf8JsonReader reader, out string text)
+    {
+        text = "";
+        return reader.ValueIsEscaped ? TryText(ref reader, out text) : System.Text.Unicode.Utf8.IsValid(reader.ValueSpan);
     }
 
     /// <summary>Why a text did not decode: raw bytes that are no UTF-8, or an escape that is half of a pair.</summary>

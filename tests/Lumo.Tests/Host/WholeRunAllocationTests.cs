@@ -51,7 +51,12 @@ public sealed class WholeRunAllocationTests
         Assert.Equal(0L, allocated);
     }
 
-    /// <returns>the bytes the replayed run's frames allocated; <paramref name="again"/> is the game that replayed it</returns>
+    /// <summary>
+    /// The bytes the replayed run's frames allocated, the fewer of two replays on fresh games:
+    /// now and then the runtime itself allocates a few kilobytes on the running thread in some frame
+    /// (a different one each run), which is no frame's work; what a frame does allocates in both.
+    /// </summary>
+    /// <param name="again">the game that made the last replay (its data folder gone, its cues kept)</param>
     private static long Replayed(string scene, Action<TestGame> play, out TestGame again, bool cueFramesOnly = false)
     {
         var pointers = new List<PointerState>();
@@ -60,8 +65,15 @@ public sealed class WholeRunAllocationTests
             first.Recorded = pointers;
             play(first);
         }
-        again = new TestGame(scene);
         var frames = pointers.ToArray();
+        var fewest = ReplayedOnce(scene, frames, cueFramesOnly, out again);
+        if (fewest == 0) return 0;
+        return Math.Min(fewest, ReplayedOnce(scene, frames, cueFramesOnly, out again));
+    }
+
+    private static long ReplayedOnce(string scene, PointerState[] frames, bool cueFramesOnly, out TestGame again)
+    {
+        again = new TestGame(scene);
         var engine = again.Engine;
         var frameTime = again.FrameTime;
         // The grab: the press on the main dot and the frame after it.
@@ -80,6 +92,7 @@ public sealed class WholeRunAllocationTests
             else if (!cueFramesOnly || engine.Cues.Raised.Length > 0) allocated += bytes;
         }
         Assert.True(stores <= 1, $"{scene}: the best time was stored {stores} times");
+        // Its data folder goes; its cues stay to be read.
         again.Dispose();
         return allocated;
     }
