@@ -51,8 +51,9 @@ public sealed class ProgressRecorder : Component
 /// <summary>
 /// The menu's road back. Once a level has been reached, "Continue" to the furthest one is the menu's
 /// one primary button, and the tutorial's Play gives way to a plain "Start again" and the level
-/// select; before that the first-run Play stands alone. The select is a panel of its own that stands
-/// in the menu's main panel's place while it is open.
+/// select; before that the first-run Play stands alone. The rating panel's way to the tutorial is
+/// named the same way. The select is a panel of its own that stands in the menu's main panel's
+/// place while it is open.
 /// </summary>
 public sealed class ProgressMenu : Component
 {
@@ -61,6 +62,10 @@ public sealed class ProgressMenu : Component
 
     /// <summary>The first-run Play, shown only before any level has been reached.</summary>
     public GameObject? firstRun;
+
+    /// <summary>The rating panel's way to the tutorial: "Start again" with progress, else "Play".</summary>
+    public GameObject? rateRoad;
+    public GameObject? rateFirstRun;
 
     /// <summary>The menu's main panel, and the level select that takes its place.</summary>
     public GameObject? endUI;
@@ -73,6 +78,8 @@ public sealed class ProgressMenu : Component
     {
         Hide(levelsUI);
         var reached = Progress.Reached(Store);
+        Need(rateRoad).SetActive(reached > 0);
+        Need(rateFirstRun).SetActive(reached == 0);
         if (reached == 0)
         {
             Hide(road);

@@ -7,15 +7,18 @@ namespace Lumo.Tests.Harness;
 /// </summary>
 public static class GameState
 {
-    /// <summary>Long enough for any one test; a wait that outlasts it names the holder instead of hanging the suite.</summary>
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
+    /// <summary>Far longer than any one test holds the state; a wait that outlasts it fails naming the
+    /// holder, and the hold is dropped, so that one lost hold costs one wait and not the suite.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     private static readonly object Gate = new();
-    private static string? holder;
+    private static Holder? holder;
     private static int holds;
 
-    /// <summary>The current test, or outside a test (a theory's data) the thread.</summary>
-    public static string Current => TestContext.Current.Test?.UniqueID ?? $"thread {Environment.CurrentManagedThreadId}";
+    /// <summary>The current test (and its collection), or outside a test (a theory's data) the thread.</summary>
+    public static Holder Current => TestContext.Current.Test is { } test
+        ? new Holder(test.UniqueID, TestContext.Current.TestCollection?.UniqueID)
+        : new Holder($"thread {Environment.CurrentManagedThreadId}", null);
 
     /// <summary>Takes the state for the current test until the hold is disposed: a process test does
     /// so around anything that builds an engine of its own (an editor session, say).</summary>
@@ -27,15 +30,28 @@ public static class GameState
     }
 
     /// <summary>Takes the state for <paramref name="who"/>, waiting while another holds it.</summary>
-    public static void Take(string who)
+    public static void Take(Holder who)
     {
         lock (Gate)
         {
             var until = DateTime.UtcNow + Patience;
-            while (holder is not null && holder != who)
+            while (holder is not null && holder.Test != who.Test)
             {
+                // A collection runs one test at a time: a hold of another test of the waiter's own
+                // collection was left by a test that has ended (one whose class failed to construct
+                // after it took the state never reaches the end that lets go).
+                if (holder.Collection is not null && holder.Collection == who.Collection)
+                {
+                    Free();
+                    break;
+                }
                 var left = until - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero) throw new TimeoutException($"the game's state has been held by {holder} for {Patience.TotalMinutes} minutes");
+                if (left <= TimeSpan.Zero)
+                {
+                    var lost = holder.Test;
+                    Free();
+                    throw new TimeoutException($"the game's state has been held by {lost} for {Patience.TotalMinutes} minutes; the hold is dropped");
+                }
                 Monitor.Wait(Gate, left);
             }
             holder = who;
@@ -44,31 +60,20 @@ public static class GameState
     }
 
     /// <summary>Gives back one hold of <paramref name="who"/>'s; nothing when it holds none.</summary>
-    public static void Give(string who)
+    public static void Give(Holder who)
     {
         lock (Gate)
         {
-            if (holder != who) return;
+            if (holder?.Test != who.Test) return;
             if (--holds == 0) Free();
         }
     }
 
     /// <summary>Lets go of everything <paramref name="who"/> holds (a test that has ended).</summary>
-    public static void LetGo(string who)
+    public static void LetGo(Holder who)
     {
         lock (Gate)
-            if (holder == who) Free();
-    }
-
-    private sealed class Held(string who) : IDisposable
-    {
-        private string? holder = who;
-
-        public void Dispose()
-        {
-            if (holder is not null) Give(holder);
-            holder = null;
-        }
+            if (holder?.Test == who.Test) Free();
     }
 
     private static void Free()
@@ -76,5 +81,19 @@ public static class GameState
         holder = null;
         holds = 0;
         Monitor.PulseAll(Gate);
+    }
+
+    /// <summary>Who holds the state: a test, by its id and its collection's.</summary>
+    public sealed record Holder(string Test, string? Collection);
+
+    private sealed class Held(Holder who) : IDisposable
+    {
+        private Holder? holder = who;
+
+        public void Dispose()
+        {
+            if (holder is not null) Give(holder);
+            holder = null;
+        }
     }
 }

@@ -29,13 +29,22 @@ public sealed class TestGame : IDisposable
     public TestGame(string? scene = null, string? dataFolder = null, float frameTime = 1f / 60f, string? sceneFolder = null)
     {
         hold = GameState.Hold();
-        ownsFolder = dataFolder is null;
-        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("lumo-test-").FullName;
-        FrameTime = frameTime;
-        var catalog = sceneFolder is null ? SharedCatalog : new SceneCatalog(GameScenes, FixtureScenes, sceneFolder);
-        Engine = new Engine(new EngineSetup(catalog, [LumoGame.Classes, typeof(TestGame).Assembly], DataFolder, PressTargets: LumoGame.PressTargets, DotKinds: DotKinds.All));
-        Engine.State.Reset();
-        if (scene is not null) Load(scene);
+        try
+        {
+            ownsFolder = dataFolder is null;
+            DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("lumo-test-").FullName;
+            FrameTime = frameTime;
+            var catalog = sceneFolder is null ? SharedCatalog : new SceneCatalog(GameScenes, FixtureScenes, sceneFolder);
+            Engine = new Engine(new EngineSetup(catalog, [LumoGame.Classes, typeof(TestGame).Assembly], DataFolder, PressTargets: LumoGame.PressTargets, DotKinds: DotKinds.All));
+            Engine.State.Reset();
+            if (scene is not null) Load(scene);
+        }
+        catch
+        {
+            // A game that did not start is never disposed: it lets go of the state here.
+            hold.Dispose();
+            throw;
+        }
     }
 
     /// <summary>What <paramref name="read"/> finds in a game just loaded on <paramref name="scene"/>: a process

@@ -55,8 +55,10 @@ public sealed class HoldsTheGameStateAttribute : BeforeAfterTestAttribute
 {
     public override void Before(MethodInfo methodUnderTest, IXunitTest test)
     {
-        if (!test.TestMethod.TestClass.Class.IsDefined(typeof(ProcessTestsAttribute))) GameState.Take(test.UniqueID);
+        if (!test.TestMethod.TestClass.Class.IsDefined(typeof(ProcessTestsAttribute))) GameState.Take(Holder(test));
     }
 
-    public override void After(MethodInfo methodUnderTest, IXunitTest test) => GameState.LetGo(test.UniqueID);
+    public override void After(MethodInfo methodUnderTest, IXunitTest test) => GameState.LetGo(Holder(test));
+
+    private static GameState.Holder Holder(IXunitTest test) => new(test.UniqueID, test.TestCase.TestCollection.UniqueID);
 }

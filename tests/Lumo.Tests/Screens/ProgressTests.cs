@@ -66,6 +66,24 @@ public class ProgressTests
         Assert.Equal("tutorial", game.Scene.Name);
     }
 
+    /// <summary>The rating panel leads to the tutorial too: a returning player is told it starts again.</summary>
+    [Theory]
+    [InlineData(0, "Play")]
+    [InlineData(4, "Start again")]
+    public void TheRatingPanelsWayToTheTutorialIsNamedAsTheMenusIs(int reached, string label)
+    {
+        using var game = new TestGame();
+        game.Engine.Store.Set(Progress.StoreKey, reached);
+        game.Load("menu");
+        game.Click("endUI/Rate");
+        var ways = game.Scene.Objects.Where(o => o.ActiveInHierarchy && o.Path.StartsWith("rateUI/", StringComparison.Ordinal)
+            && o.Control?.HandlerNames.Contains("menu.Shows") == true).ToList();
+        Assert.Equal([label], ways.Select(o => o.Control!.Label));
+        game.Click(ways[0].Path);
+        game.Frame();
+        Assert.Equal("tutorial", game.Scene.Name);
+    }
+
     [Fact]
     public void ALevelOfTheSelectLoadsAfterTheTutorialsAdvert()
     {
