@@ -20,7 +20,7 @@ public static class EditorKeys
             case "ctrl+s": session.Save(); return true;
             case "0": session.Choose(null); return true;
         }
-        if (chord.Length == 1 && chord[0] is >= '1' and <= '6')
+        if (chord.Length == 1 && chord[0] is >= '1' and <= '8')
         {
             session.Choose(EditorSession.Palette[chord[0] - '1']);
             return true;

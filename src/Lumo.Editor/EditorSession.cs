@@ -102,8 +102,8 @@ public sealed class EditorSession : IDisposable
         var made = Document.Made;
         var selected = SelectedPiece;
         var controls = new List<EditorControl>();
-        var x = 70f;
-        void Add(string label, EditorAction action, bool enabled, bool on = false, PieceKind? tool = null, float width = 112f)
+        var x = 40f;
+        void Add(string label, EditorAction action, bool enabled, bool on = false, PieceKind? tool = null, float width = 104f)
         {
             controls.Add(new EditorControl(label, action, tool, new Vector2(x + width / 2f, BarY), new Vector2(width, 60f), enabled, on));
             x += width + 10f;
@@ -120,7 +120,7 @@ public sealed class EditorSession : IDisposable
         return controls;
     }
 
-    public static readonly IReadOnlyList<PieceKind> Palette = [PieceKind.Dot, PieceKind.Step, PieceKind.Goal, PieceKind.Window, PieceKind.X, PieceKind.Trap];
+    public static readonly IReadOnlyList<PieceKind> Palette = [PieceKind.Dot, PieceKind.Step, PieceKind.Goal, PieceKind.Window, PieceKind.X, PieceKind.Trap, PieceKind.Guard, PieceKind.Orbiter];
 
     /// <summary>A press at a point of the virtual screen: a control, else a piece to select and drag, else a place for the tool's piece.</summary>
     /// <returns>the action of the control pressed, for the window to carry out what is its own (Play)</returns>

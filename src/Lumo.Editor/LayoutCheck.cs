@@ -72,6 +72,8 @@ public static class LayoutCheck
         PieceKind.Window => "window dot",
         PieceKind.X => "x",
         PieceKind.Trap => "0 trap",
+        PieceKind.Guard => "guard",
+        PieceKind.Orbiter => "wanderer",
         _ => "piece",
     };
 
@@ -79,7 +81,9 @@ public static class LayoutCheck
 
     /// <summary>The size of the piece as built: the collider of the object standing where the piece is placed.</summary>
     public static float RadiusOf(Scene scene, Piece piece)
-        => BuiltAt(scene, piece.At)?.Collider is { } collider
+        => piece.Kind == PieceKind.Guard ? GuardReach
+            : piece.Kind == PieceKind.Orbiter ? WandererReach
+            : BuiltAt(scene, piece.At)?.Collider is { } collider
             ? collider.Kind == ColliderKind.Circle ? collider.Radius : MathF.Max(collider.Size.X, collider.Size.Y) / 2f
             : DefaultRadius;
 
@@ -93,6 +97,10 @@ public static class LayoutCheck
         }
         return null;
     }
+
+    /// <summary>How far a guard's red arm and a wanderer's x reach from where they turn, their x's included.</summary>
+    public const float GuardReach = 1.6f + 0.38f;
+    public const float WandererReach = 0.8f + 0.38f;
 
     /// <summary>What a piece that has no collider of its own (a guard's hub) is taken to reach.</summary>
     public const float DefaultRadius = 0.45f;

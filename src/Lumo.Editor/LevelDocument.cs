@@ -61,7 +61,16 @@ public sealed class LevelDocument
     public LevelDocument Add(PieceKind kind, Vector2 at, int? number = null)
     {
         if (!Made || kind is PieceKind.Main or PieceKind.Other) throw new InvalidOperationException("only a made level takes new pieces");
-        return new(Text.WithAdded(Piece.Line(kind, at, Piece.Numbered(kind) ? number ?? 1 : null)));
+        return new(Text.WithAdded(Piece.Line(kind, at, Piece.Numbered(kind) ? number ?? 1 : null, Piece.Named(kind) ? FreeName(kind) : null)));
+    }
+
+    /// <summary>"Guard1", "Wanderer2": the first of the kind's names the file does not hold yet.</summary>
+    private string FreeName(PieceKind kind)
+    {
+        var stem = kind == PieceKind.Guard ? "Guard" : "Wanderer";
+        var text = ToString();
+        for (var n = 1; ; n++)
+            if (!text.Contains($"\"{stem}{n.ToString(CultureInfo.InvariantCulture)}\"", StringComparison.Ordinal)) return stem + n.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The piece that stands for the same entry in this document (after a change, the one to keep selected).</summary>

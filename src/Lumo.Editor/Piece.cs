@@ -8,7 +8,7 @@ using Lumo.Host;
 namespace Lumo.Editor;
 
 /// <summary>The kinds of piece the palette places, by the made levels' template each is written with.</summary>
-public enum PieceKind { Main, Dot, Step, Goal, Window, X, Trap, Other }
+public enum PieceKind { Main, Dot, Step, Goal, Window, X, Trap, Guard, Orbiter, Other }
 
 /// <summary>
 /// One thing of a level that the editor moves: an entry of the file's "objects" list (or, for the main
@@ -28,11 +28,16 @@ public sealed record Piece(int Entry, PieceKind Kind, Vector2 At, int? Number, I
 
     public static bool Numbered(PieceKind kind) => kind is PieceKind.Step or PieceKind.Goal or PieceKind.Window;
 
-    /// <summary>The line a placed piece is written as: its template, its place and its number.</summary>
-    public static string Line(PieceKind kind, Vector2 at, int? number)
-        => number is { } n
-            ? "{\"include\": \"" + TemplateOf(kind) + "\", \"with\": {\"at\": " + Place(at) + ", \"number\": " + n.ToString(CultureInfo.InvariantCulture) + "}}"
-            : "{\"include\": \"" + TemplateOf(kind) + "\", \"with\": {\"at\": " + Place(at) + "}}";
+    /// <summary>A moving piece's rule finds its parts by its name, so each has one of its own.</summary>
+    public static bool Named(PieceKind kind) => kind is PieceKind.Guard or PieceKind.Orbiter;
+
+    /// <summary>The line a placed piece is written as: its template, its place, and its number or name.</summary>
+    public static string Line(PieceKind kind, Vector2 at, int? number, string? name = null)
+    {
+        var extra = number is { } n ? ", \"number\": " + n.ToString(CultureInfo.InvariantCulture)
+            : name is not null ? ", \"name\": " + System.Text.Json.JsonSerializer.Serialize(name) : "";
+        return "{\"include\": \"" + TemplateOf(kind) + "\", \"with\": {\"at\": " + Place(at) + extra + "}}";
+    }
 
     /// <summary>A place as a scene file writes it: "[-3.4, 2.6]".</summary>
     public static string Place(Vector2 at, float? depth = null)

@@ -16,7 +16,7 @@ public static class MadeFamily
     public const string Frame = "made-level";
 
     public static readonly IReadOnlyList<string> Templates =
-        [Frame, "made-dot", "made-step", "made-goal", "made-window", "made-x", "made-trap", "pointer"];
+        [Frame, "made-dot", "made-step", "made-goal", "made-window", "made-x", "made-trap", "made-guard", "made-orbiter", "pointer"];
 
     public static readonly IReadOnlyList<string> Classes =
     [

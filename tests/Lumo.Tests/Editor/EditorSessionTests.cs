@@ -263,4 +263,19 @@ public sealed class EditorSessionTests : IDisposable
             """, File.ReadAllText(file));
         Assert.Empty(session.LoadFaults);
     }
+
+    [Fact]
+    public void GuardsAndWanderersArePlacedEachWithANameOfItsOwnAndTheLevelLoads()
+    {
+        var file = Path.Combine(folder, "movers.json");
+        using var session = new EditorSession(file);
+        foreach (var line in new[] { "tool Dot", "click -4 2", "key 7", "click 0 -1.5", "click -3 -1.5", "key 8", "click 5 -1.5", "key ctrl+s" }) Step(session, line);
+        var text = File.ReadAllText(file);
+        Assert.Contains("""{"include": "made-guard", "with": {"at": [0, -1.5], "name": "Guard1"}}""", text, StringComparison.Ordinal);
+        Assert.Contains("""{"include": "made-guard", "with": {"at": [-3, -1.5], "name": "Guard2"}}""", text, StringComparison.Ordinal);
+        Assert.Contains("""{"include": "made-orbiter", "with": {"at": [5, -1.5], "name": "Wanderer1"}}""", text, StringComparison.Ordinal);
+        Assert.Empty(session.LoadFaults);
+        // The two guards' arms sweep into each other's turn.
+        Assert.Contains(session.Layout, f => f.Piece.Kind == PieceKind.Guard && f.Reason == "too close to the guard at (-3, -1.5)");
+    }
 }

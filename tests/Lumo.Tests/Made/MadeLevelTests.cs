@@ -132,4 +132,18 @@ public class MadeLevelTests
         game.Frame();
         Assert.True(game.Shown("Win/WinPanel"), $"won (count {game.Block("MadeLevel.count")})");
     }
+
+    /// <summary>The game's example with the moving pieces: won along the top, lost on a guard's red arm and on the wanderer.</summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("~2.1|Guard1/Red/TipA")]
+    [InlineData("Wanderer1/Moon")]
+    public void TheMoversExampleIsWonPastItsMoversAndLostOnEach(string? loss)
+    {
+        using var game = new TestGame("made-example-movers");
+        game.Play(loss is null ? ["@-4,2", "@0,2", "@4,2"] : loss.Split('|'));
+        game.Frame();
+        Assert.True(game.Shown(loss is null ? "Win/WinPanel" : "LosePanel"), $"{loss ?? "the way along the top"} (count {game.Block("MadeLevel.count")})");
+        if (loss is not null) Assert.Contains(game.Engine.Cues.Entries, c => c.Kind == CueKinds.Lose);
+    }
 }
