@@ -92,7 +92,7 @@ public sealed class IntStore
             reportFault($"store: {path}: {what}, and it cannot be kept aside ({fault.Message}); the game runs on the values it read and leaves the file as it is");
             return;
         }
-        reportFault($"store: {path}: {what}; kept as {aside}, the values that could be read stand");
+        reportFault($"store: {path}: {what}; kept as {aside}, " + (values.Count > 0 ? "the values that could be read stand" : "nothing in it could be read, so the game starts fresh"));
         Save();
     }
 

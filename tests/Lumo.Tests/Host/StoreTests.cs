@@ -43,7 +43,9 @@ public sealed class StoreTests : IDisposable
         Assert.Equal("{}", File.ReadAllText(StoreFile));
         var aside = Assert.Single(Directory.GetFiles(folder, IntStore.FileName + ".unreadable-*"));
         Assert.Equal(content, File.ReadAllText(aside));
-        Assert.Contains("cannot be read", Assert.Single(faults));
+        var fault = Assert.Single(faults);
+        Assert.Contains("cannot be read", fault);
+        Assert.EndsWith("nothing in it could be read, so the game starts fresh", fault);
 
         store.Set("point", 9);
         Assert.Equal(9, Open().GetOrZero("point"));
@@ -235,7 +237,9 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(2, Open().GetOrZero("point"));
         var aside = Assert.Single(Directory.GetFiles(folder, IntStore.FileName + ".unreadable-*"));
         Assert.Equal(IntStore.Largest + 1L, new FileInfo(aside).Length);
-        Assert.Contains("more than the 1 MB such a file may hold", Assert.Single(faults));
+        var fault = Assert.Single(faults);
+        Assert.Contains("more than the 1 MB such a file may hold", fault);
+        Assert.EndsWith("the game starts fresh", fault);
     }
 
     public static TheoryData<string> NotFiles => new() { "a FIFO", "a link to /dev/zero", "a folder" };
