@@ -23,7 +23,12 @@ internal sealed class SoundSwitch(CueSounds sounds, TextPainter text)
     // Virtual-screen pixels.
     public static readonly ScreenBox MenuBox = new(1812f, 116f, 96f, 76f);
     public static readonly ScreenBox PauseBox = new(1150f, 290f, 90f, 68f);
+    private static readonly Vector2 NoticeSize = new(360f, 76f);
+
+    /// <summary>Where the word on a change stands: above the pause's card, and on the menu beside its
+    /// button, left of it, where it covers none of the menu's words.</summary>
     private static readonly Vector2 NoticeAt = new(960f, 240f);
+    private static readonly Vector2 MenuNoticeAt = new(MenuBox.X - 12f - NoticeSize.X / 2f, MenuBox.Centre.Y);
 
     private static readonly Color Ink = new(248, 250, 252, 255);
     private static readonly Color Off = new(239, 71, 111, 255);
@@ -67,10 +72,10 @@ internal sealed class SoundSwitch(CueSounds sounds, TextPainter text)
         if (box is { } shown) DrawButton(shown, pointer, pixels);
         if (notice <= 0f) return;
         var fade = MathF.Min(1f, notice / 0.3f);
-        var size = new Vector2(360f, 76f);
-        var area = new Rectangle((NoticeAt - size / 2f) * pixels, size * pixels);
+        var at = box == MenuBox ? MenuNoticeAt : NoticeAt;
+        var area = new Rectangle((at - NoticeSize / 2f) * pixels, NoticeSize * pixels);
         Raylib.DrawRectangleRounded(area, 0.5f, 0, Paint.WithAlpha(NoticeCard, (byte)(NoticeCard.A * fade)));
-        text.Draw(sounds.Muted ? "Sound off" : "Sound on", NoticeAt * pixels, 38f * pixels, TextAlign.Centre, Paint.WithAlpha(Ink, (byte)(255 * fade)));
+        text.Draw(sounds.Muted ? "Sound off" : "Sound on", at * pixels, 38f * pixels, TextAlign.Centre, Paint.WithAlpha(Ink, (byte)(255 * fade)));
     }
 
     private void DrawButton(ScreenBox box, Vector2 pointer, float pixels)

@@ -17,7 +17,7 @@ public sealed class RunEndingTests
     private const string Busy = "another run of the game is using this data folder";
 
     /// <summary>A run spending lives, started and seen to write its store at least once.</summary>
-    private static Process StartSpending(LumoProcess lumo) => StartSpending(lumo, lumo.StartHeadless);
+    private static Process StartSpending(LumoProcess lumo) => StartSpending(lumo, lumo.StartHeadlessWithDefaultSignals);
 
     private static Process StartSpending(LumoProcess lumo, Func<string[], Process> start)
     {

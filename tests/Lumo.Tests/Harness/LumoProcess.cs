@@ -52,6 +52,10 @@ public sealed class LumoProcess : IDisposable
     /// <summary>Starts a headless run and leaves it running: the caller ends it.</summary>
     public Process StartHeadless(params string[] args) => Start([.. LumoCommand(), .. args, "--data-dir", DataFolder], null);
 
+    /// <summary>Starts a headless run, as <see cref="StartHeadless"/>, with every signal at its default: a
+    /// suite started as a background job of a shell inherits SIGINT ignored, and would pass that on.</summary>
+    public Process StartHeadlessWithDefaultSignals(params string[] args) => Start(["env", "--default-signal", .. LumoCommand(), .. args, "--data-dir", DataFolder], null);
+
     /// <summary>Starts a run with exactly these arguments and these environment variables changed, and leaves it running: the caller ends it.</summary>
     public Process StartBare(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null) => Start([.. LumoCommand(), .. args], environment);
 
