@@ -171,7 +171,7 @@ internal static class ObjectBuilder
     {
         if (entry is not JsonObject node || node["class"]?.GetValueKind() != JsonValueKind.String)
         {
-            read.Fault("components", "each component needs a \"class\"");
+            read.Fault("components[?]", "each component needs a \"class\"");
             return;
         }
         var className = (string)node["class"]!;

@@ -66,7 +66,8 @@ internal static class Overrides
             if (match is null)
             {
                 existing.Add(component?.DeepClone());
-                if (className is not null) SceneOrigin.MarkSet(target, $"components[{className}]", from);
+                // A component without a class is a fault told against the file that added it.
+                SceneOrigin.MarkSet(target, $"components[{className ?? "?"}]", from);
                 continue;
             }
             foreach (var (field, fieldValue) in (JsonObject)component!)

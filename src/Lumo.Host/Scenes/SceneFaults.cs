@@ -16,7 +16,10 @@ internal sealed class SceneFaults(string file)
 
     /// <summary>The includes of the load built from a prototype, by the index their entries hold: the kept expansion
     /// each stands for, and the fields its override writes (the scene's own, read and never changed), if any.</summary>
-    public List<(TemplateCache.Expanded Kept, JsonObject? Place)> Placed { get; } = new();
+    public List<(TemplateCache.Expanded Kept, JsonObject? Place)> Placed => placed ??= new();
+
+    // Made at the first placed include: a copy made in a frame (the pointer at a press) has none.
+    private List<(TemplateCache.Expanded Kept, JsonObject? Place)>? placed;
 
     /// <summary>The scene's own file.</summary>
     public string File { get; } = file;

@@ -24,7 +24,11 @@ public sealed class DotKindTests
     [Fact]
     public void TheWindowHasAFigureForEachKindAndNoOther()
     {
-        Assert.Equal(DotKinds.All.Order(StringComparer.Ordinal), DotPainter.Painted.Order(StringComparer.Ordinal));
+        var unpainted = DotKinds.All.Except(DotPainter.Painted).ToList();
+        var unknown = DotPainter.Painted.Except(DotKinds.All).ToList();
+        Assert.True(DotKinds.All.Distinct().Count() == DotKinds.All.Count, "src/Lumo.Game/DotKinds.cs lists a kind twice");
+        Assert.True(unpainted.Count == 0 && unknown.Count == 0,
+            $"src/Lumo.Desktop/Window/DotPainter.cs has no figure for {string.Join(", ", unpainted)}, and a figure for no kind of the game's: {string.Join(", ", unknown)}");
     }
 
     /// <summary>The legend is where a player meets every kind (the bare disc is no kind of the rules), and where the window's figures are compared.</summary>

@@ -51,19 +51,21 @@ public sealed class OverrideTests
 
     public static TheoryData<string, string, string> Faults => new()
     {
-        // the template's look, the scene's override, the fault told
-        { """{"kind": "circle", "radius": 0.4}""", """{"look": {"color": "red"}}""", "uses-t.json: T: look.color: expected a colour" },
-        { """{"kind": "circle", "radius": "big"}""", """{"look": {"color": "#ffffff"}}""", "templates/t.json (included by uses-t.json): T: look.radius: expected a number" },
-        { """{"kind": "circle", "radius": 0.4}""", """{"look": {"size": [1, 1]}}""", "uses-t.json: T: look.size: unknown field" },
+        // the template's fields, the scene's override, the fault told
+        { """ "look": {"kind": "circle", "radius": 0.4}""", """{"look": {"color": "red"}}""", "uses-t.json: T: look.color: expected a colour" },
+        { """ "look": {"kind": "circle", "radius": "big"}""", """{"look": {"color": "#ffffff"}}""", "templates/t.json (included by uses-t.json): T: look.radius: expected a number" },
+        { """ "look": {"kind": "circle", "radius": 0.4}""", """{"look": {"size": [1, 1]}}""", "uses-t.json: T: look.size: unknown field" },
+        { """ "components": [{"class": "SettingsProbe"}]""", """{"components": [{"speed": 3}]}""", "uses-t.json: T: components[?]: each component needs a \"class\"" },
+        { """ "components": [{"speed": 3}]""", """{"components": [{"class": "SettingsProbe"}]}""", "templates/t.json (included by uses-t.json): T: components[?]: each component needs a \"class\"" },
     };
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void AFaultNamesTheFileThatWroteTheField(string look, string change, string fault)
+    public void AFaultNamesTheFileThatWroteTheField(string fields, string change, string fault)
     {
         var folder = TestGame.FolderWithScene("uses-t", $$$"""{"objects": [{"include": "t", "override": {"": {{{change}}}}}]}""");
         Directory.CreateDirectory(Path.Combine(folder, "templates"));
-        File.WriteAllText(Path.Combine(folder, "templates", "t.json"), $$$"""{"name": "T", "look": {{{look}}}}""");
+        File.WriteAllText(Path.Combine(folder, "templates", "t.json"), $$$"""{"name": "T", {{{fields}}}}""");
         using var game = new TestGame("Lumo1", sceneFolder: folder);
 
         game.Engine.RequestLoad("uses-t");

@@ -1,3 +1,4 @@
+using Lumo.Host;
 using Lumo.Tests.Harness;
 
 namespace Lumo.Tests.Rules;
@@ -93,6 +94,26 @@ public class LoseTriggerTests
         foreach (var level in DotTables.LosableLevels)
             Assert.True(ended.Contains(level) == game.Flag($"ShowObj{level}.end"), $"playerdont and ShowObj{level}.end");
         Assert.True(game.Find(Dot) is null, "playerdont vanishes when the pointer touches it");
+    }
+
+    /// <summary>An x is one class for every level that has one: a level whose scene holds it needs its own line in it.</summary>
+    [Theory]
+    [InlineData("playerdont")]
+    [InlineData("playerdont1")]
+    public void AnXEndsEveryLevelWhoseSceneHoldsIt(string rule)
+    {
+        var holding = LevelTable.Rows.Where(row =>
+        {
+            using var level = new TestGame(row.Scene);
+            return level.Scene.ComponentsOf<Component>().Any(c => c.GetType().Name == rule);
+        }).ToList();
+        using var game = ProbeScene.Load(rule);
+        game.Grab();
+        game.Touch(Dot);
+        var unended = holding.Where(row => !DotTables.LosableLevels.Contains(row.Controller["ShowObj".Length..]) || !game.Flag($"{row.Controller}.end")).Select(row => row.Scene).ToList();
+        Assert.True(holding.Count > 0 && unended.Count == 0,
+            $"{rule} (src/Lumo.Game/Rules/ForbiddenDots.cs) stands in {string.Join(", ", unended)} and does not end it: its OnPointer wants that level's "
+            + "ShowObjN.end = true; (and a level of a kind without an end flag cannot be lost on an x)");
     }
 
     [Fact]
