@@ -59,7 +59,8 @@ public sealed record Piece(int Entry, PieceKind Kind, Vector2 At, int? Number, I
         var include = Text(item["include"]);
         if (include is MadeFamily.Frame or "level-frame" && Vector(Inside(item, "with", "start")) is { } start)
             return new Piece(entry, PieceKind.Main, start, null, ["with", "start"], include == MadeFamily.Frame);
-        if (include is not null && include.StartsWith("made-", StringComparison.Ordinal)
+        // A kind by its name alone: Enum.TryParse would take "made-3" for a goal too.
+        if (include is not null && include.StartsWith("made-", StringComparison.Ordinal) && include[5..].All(char.IsAsciiLetter)
             && Enum.TryParse<PieceKind>(include[5..], ignoreCase: true, out var kind) && kind is not (PieceKind.Main or PieceKind.Other)
             && Vector(Inside(item, "with", "at")) is { } at)
             return new Piece(entry, kind, at, Whole(Inside(item, NumberAt)), ["with", "at"], true);

@@ -17,18 +17,22 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>
     /// Takes the folder's lock, or null when another run holds it. A folder the lock cannot be
-    /// made in (its permissions) is no folder a run can write into either: the run goes on without it.
+    /// made in (its permissions) is no folder a run can write into either: the run goes on without it,
+    /// as it does where <c>lumo.lock</c> is no regular file.
     /// </summary>
     public static DataFolderLock? TryTake(string folder)
     {
         try
         {
             Directory.CreateDirectory(folder);
+            var path = Path.Combine(folder, FileName);
+            // Opened to read, a FIFO would hold the run until something wrote into it.
+            if (FileKind.NotARegularFile(path) is not null) return new DataFolderLock(null);
             // .NET holds a file opened with FileShare.None under an exclusive lock of the system's
             // (flock on Linux and macOS, a sharing lock on Windows), which a second open is refused.
             // Opened to read only, as the lock needs no more: a lock file left by a run of another
             // user (one under sudo) that this one may not write still locks.
-            var file = new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+            var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
             AtomicFile.RemoveLeftovers(Path.Combine(folder, IntStore.FileName));
             return new DataFolderLock(file);
         }

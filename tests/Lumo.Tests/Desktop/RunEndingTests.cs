@@ -93,6 +93,18 @@ public sealed class RunEndingTests
         }
     }
 
+    /// <summary>A lock file that is a FIFO would hold a reader's open until a writer came: the run goes on without a lock there.</summary>
+    [Fact]
+    public void ALockFileThatIsAFifoDoesNotHoldTheRunUp()
+    {
+        using var lumo = new LumoProcess();
+        SpecialFiles.MakeFifo(Path.Combine(Directory.CreateDirectory(lumo.DataFolder).FullName, DataFolderLock.FileName));
+
+        var run = lumo.Headless("--headless", "--scene", "Lumo1", "--frames", "2");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+    }
+
     [Theory]
     [InlineData("TERM", 143)]
     [InlineData("INT", 130)]
