@@ -80,7 +80,7 @@ public sealed class IntStore
     /// <summary>Keeps the file as it was under a dated name, then writes the values that could be read.</summary>
     private void KeepAside(List<string> problems, Action<string> keep)
     {
-        var aside = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff");
+        var aside = OutsideFile.AsidePath(path);
         var what = string.Join("; ", problems);
         try
         {
