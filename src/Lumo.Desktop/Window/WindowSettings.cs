@@ -28,6 +28,12 @@ internal sealed class WindowSettings
     private readonly Action<string> reportFault;
     private string written = "";
 
+    /// <summary>The file on disk was not read whole: it goes aside before the first write over it.</summary>
+    private bool unread;
+
+    /// <summary>The file could not be kept aside: this run writes nothing over it.</summary>
+    private bool leftAlone;
+
     private WindowSettings(string path, Action<string> reportFault)
     {
         this.path = path;
@@ -60,6 +66,7 @@ internal sealed class WindowSettings
     {
         var text = Text();
         if (text == written) return;
+        if (leftAlone || (unread && !KeptAside())) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -72,6 +79,34 @@ internal sealed class WindowSettings
         }
     }
 
+    /// <summary>Moves the file that could not be read out of the way; false, and the file left as it is, when it cannot be.</summary>
+    private bool KeptAside()
+    {
+        unread = false;
+        // A folder in its place is no file to keep: the write says it cannot be made.
+        if (!File.Exists(path)) return true;
+        var aside = OutsideFile.AsidePath(path);
+        try
+        {
+            File.Move(path, aside);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            leftAlone = true;
+            reportFault($"window settings: {path}: cannot be kept aside ({fault.Message}); this run's settings are not written over it");
+            return false;
+        }
+        reportFault($"window settings: {path}: kept as {aside}, and written again with this run's settings");
+        return true;
+    }
+
+    /// <summary>A fault of the file as read: told, and the file marked to be kept aside.</summary>
+    private void Unread(string fault)
+    {
+        unread = true;
+        reportFault(fault);
+    }
+
     private JsonObject? Read()
     {
         if (!File.Exists(path) && !Directory.Exists(path)) return null;
@@ -80,17 +115,17 @@ internal sealed class WindowSettings
         if (root is not JsonObject entries)
         {
             var why = root is not null ? "the file must hold one JSON object" : problems.Count > 0 ? problems[^1].ToString() : unopened.Length > 0 ? unopened : "it holds null";
-            reportFault($"window settings: {path}: cannot be read ({why}); the window starts as it would the first time");
+            Unread($"window settings: {path}: cannot be read ({why}); the window starts as it would the first time");
             return null;
         }
-        foreach (var problem in problems) reportFault($"window settings: {path}: {problem}");
+        foreach (var problem in problems) Unread($"window settings: {path}: {problem}");
         Mute = Flag(entries, "mute");
         Borderless = Flag(entries, "borderless");
         if (entries["width"] is not null || entries["height"] is not null)
         {
             if (Whole(entries["width"]) is { } width && Whole(entries["height"]) is { } height && width is > 0 and <= LargestSide && height is > 0 and <= LargestSide)
                 Size = (width, height);
-            else reportFault($"window settings: {path}: \"width\" and \"height\" are not two whole numbers from 1 to {LargestSide}; the window opens at its first size");
+            else Unread($"window settings: {path}: \"width\" and \"height\" are not two whole numbers from 1 to {LargestSide}; the window opens at its first size");
         }
         return entries;
     }
@@ -100,7 +135,7 @@ internal sealed class WindowSettings
         var value = entries[key];
         if (value is null) return false;
         if (value.GetValueKind() is JsonValueKind.True or JsonValueKind.False) return (bool)value;
-        reportFault($"window settings: {path}: \"{key}\" is not true or false; taken as false");
+        Unread($"window settings: {path}: \"{key}\" is not true or false; taken as false");
         return false;
     }
 

@@ -7,6 +7,9 @@ namespace Lumo.Host;
 /// </summary>
 public static class OutsideFile
 {
+    /// <summary>Where a file that could not be read is kept before it is written again: beside it, under a dated name.</summary>
+    public static string AsidePath(string path) => path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The file's bytes, or null and why they were not read.</summary>
     /// <param name="most">the most bytes the file may hold</param>
     public static byte[]? Read(string path, int most, out string problem)

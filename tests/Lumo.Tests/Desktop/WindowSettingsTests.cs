@@ -36,6 +36,31 @@ public sealed class WindowSettingsTests
         Assert.Equal(text, File.ReadAllText(file));
     }
 
+    /// <summary>What could not be read is the player's to look into: it is kept beside, not written over.</summary>
+    [Theory]
+    [InlineData("{\"mute\": tru")]
+    [InlineData("[true]")]
+    [InlineData("""{"mute": 1, "width": 1000, "height": 700}""")]
+    public void AFileNotReadWholeIsKeptAsideBeforeItIsWrittenAgain(string text)
+    {
+        var folder = Directory.CreateTempSubdirectory("lumo-window-").FullName;
+        var file = Path.Combine(folder, WindowSettings.FileName);
+        File.WriteAllText(file, text);
+        var faults = new List<string>();
+        var settings = WindowSettings.Load(folder, new IntStore(folder, faults.Add), faults.Add);
+
+        settings.Borderless = true;
+        settings.Save();
+
+        var aside = Assert.Single(Directory.GetFiles(folder, WindowSettings.FileName + ".unreadable-*"));
+        Assert.Equal(text, File.ReadAllText(aside));
+        Assert.Contains(faults, f => f.Contains("kept as " + aside, StringComparison.Ordinal));
+        Assert.True(WindowSettings.Load(folder, new IntStore(folder, faults.Add), faults.Add).Borderless, "the file written after it should be read");
+        settings.Mute = true;
+        settings.Save();
+        Assert.Single(Directory.GetFiles(folder, WindowSettings.FileName + ".unreadable-*"));
+    }
+
     [Theory]
     [InlineData(null, 1, true)]
     [InlineData(null, 0, false)]
@@ -75,5 +100,6 @@ public sealed class WindowSettingsTests
         var again = WindowSettings.Load(folder, new IntStore(folder, faults.Add), faults.Add);
         Assert.Equal((true, false, (1200, 800)), (again.Mute, again.Borderless, again.Size));
         Assert.Empty(faults);
+        Assert.Empty(Directory.GetFiles(folder, WindowSettings.FileName + ".unreadable-*"));
     }
 }
