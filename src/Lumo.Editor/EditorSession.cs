@@ -222,7 +222,15 @@ public sealed class EditorSession : IDisposable
             Status = "Not saved: " + faults[0] + (faults.Count > 1 ? $" (and {faults.Count - 1} more)" : "");
             return false;
         }
-        AtomicFile.Write(File, stream => stream.Write(new UTF8Encoding(false).GetBytes(text)));
+        try
+        {
+            AtomicFile.Write(File, stream => stream.Write(new UTF8Encoding(false).GetBytes(text)));
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            Status = $"Not saved: {Path.GetFileName(File)} cannot be written ({fault.Message})";
+            return false;
+        }
         savedText = text;
         Status = "Saved " + Path.GetFileName(File);
         return true;

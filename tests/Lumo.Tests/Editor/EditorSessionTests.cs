@@ -131,6 +131,15 @@ public sealed class EditorSessionTests : IDisposable
         Assert.False(session.Save());
         Assert.StartsWith("Not saved: bad.json: (scene): include made-dot: with.colour", session.Status, StringComparison.Ordinal);
         Assert.Equal(text, File.ReadAllText(file));
+
+        // A file that cannot be written is told, not a crash, and the edits stay to be saved elsewhere.
+        var folderGone = Path.Combine(folder, "gone");
+        Directory.CreateDirectory(folderGone);
+        using var lost = new EditorSession(Path.Combine(folderGone, "lost.json"));
+        Directory.Delete(folderGone);
+        Assert.False(lost.Save());
+        Assert.StartsWith("Not saved: lost.json cannot be written", lost.Status, StringComparison.Ordinal);
+        Assert.True(lost.Dirty);
     }
 
     [Theory]
