@@ -235,6 +235,28 @@ public sealed class EditorSessionTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A made level's numbered dots are all needed for its win: a goal at 0 is touched after the last
+    /// counter dot, so the planned drag ends on it; a step dot numbered above the counter dots is never
+    /// shown by the count, so no drag wins, and the editor does not claim one.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1, true, null)]
+    [InlineData(0, 4, false, "No drag wins: the step dot 4 cannot be reached at 4: the count starts at 2")]
+    [InlineData(3, 1, false, "No drag wins: the goal 3 cannot be reached at 3: the count starts at 2")]
+    public void TheLiveRouteNeedsEveryNumberedDotOfAMadeLevel(int goal, int step, bool wins, string? words)
+    {
+        var file = Path.Combine(folder, "needed.json");
+        File.WriteAllText(file, Made.MadeLevelTests.Level([Made.MadeLevelTests.Piece("dot", "D1", -4, 1),
+            Made.MadeLevelTests.Piece("step", "S", -2, 1, step), Made.MadeLevelTests.Piece("dot", "D2", 0, 1),
+            Made.MadeLevelTests.Piece("goal", "G", 3, -2, goal)]));
+        using var session = new EditorSession(file);
+        var route = session.Route!;
+        Assert.Equal(wins, route.Wins);
+        if (wins) Assert.Equal(new Vector2(3f, -2f), route.Points[^1]);
+        else Assert.Equal(words, route.Words);
+    }
+
     [Fact]
     public void CommentsAndTheWritersLayoutStayThroughEveryKindOfChange()
     {
