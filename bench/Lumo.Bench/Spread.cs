@@ -34,7 +34,10 @@ internal static class Runtime
         }
     }
 
-    public static string Describe() => Settled
+    public static string Describe() => (Settled
         ? "tiered compilation off (every method fully optimised at its first call)"
-        : "tiered compilation ON: figures move with the runtime's recompiling; unset DOTNET_TieredCompilation";
+        : "tiered compilation ON: figures move with the runtime's recompiling; unset DOTNET_TieredCompilation")
+        + (System.Runtime.GCSettings.LatencyMode == System.Runtime.GCLatencyMode.Batch
+            ? "; collector not concurrent, as the game's"
+            : "; collector concurrent, not the game's: unset DOTNET_gcConcurrent");
 }

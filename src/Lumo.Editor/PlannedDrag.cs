@@ -25,7 +25,13 @@ public sealed record PlannedDrag(IReadOnlyList<Vector2> Points, string Words, bo
         try { map = LevelMap.Of(engine, scene); }
         catch (InvalidOperationException why) { return new([], "No drag planned: " + why.Message, false); }
         if (map.CounterDots.Count > MostDots) return new([], $"no drag planned: more than {MostDots} counter dots", false);
-        if (RoutePlanner.Plan(map) is { } route)
+        // A made level needs every numbered dot its map holds: one above the counter dots is never
+        // shown by the count, and its goal at 0 is touched once the last counter dot is taken.
+        var made = scene.FirstComponentOf<Lumo.Game.Made.MadeLevel>() is not null;
+        if (made && map.Numbered.OrderByDescending(n => n.Value).FirstOrDefault(n => n.Value > map.CounterDots.Count) is { } above)
+            return new([], $"No drag wins: the {KindOf(scene, above)} {above.Value} cannot be reached at {above.Value}: the count starts at {map.CounterDots.Count}", false);
+        var endAt = made ? map.Numbered.FirstOrDefault(n => n.Value == 0)?.Dot.Path : null;
+        if (RoutePlanner.Plan(map, endAt: endAt) is { } route)
         {
             var m = RouteMeasure.Of(route);
             var gap = m.Gap is { } g ? (m.Timed ? ", timed past a guard" : string.Create(CultureInfo.InvariantCulture, $", narrowest gap {g:0} px")) : "";
@@ -33,19 +39,21 @@ public sealed record PlannedDrag(IReadOnlyList<Vector2> Points, string Words, bo
             return new([map.Start, .. route.Steps.Select(s => s.At)],
                 string.Create(CultureInfo.InvariantCulture, $"Planned drag: {m.Length:0} px, {m.Turns} turns{gap}{share}"), true);
         }
-        return new([], WhyNone(map, scene), false);
+        return new([], WhyNone(map, scene, endAt), false);
     }
 
     /// <summary>The highest numbered dot the win needs that no drag reaches at its number, taking the others from the top down.</summary>
-    private static string WhyNone(LevelMap map, Scene scene)
+    private static string WhyNone(LevelMap map, Scene scene, string? endAt)
     {
         var needed = map.Numbered.OrderByDescending(n => n.Value).ToList();
         for (var i = 0; i < needed.Count; i++)
         {
             var upTo = needed.Take(i + 1).ToList();
-            if (RoutePlanner.Plan(map with { Numbered = upTo }) is null)
-                return $"No drag wins: the {(scene.Find(needed[i].Dot.Path)?.Look?.Dot == Lumo.Game.DotKinds.Goal ? "goal" : "step dot")} {needed[i].Value} cannot be reached at {needed[i].Value} without passing an x, a window dot or a counter dot out of turn";
+            if (RoutePlanner.Plan(map with { Numbered = upTo }, endAt: upTo.Any(n => n.Dot.Path == endAt) ? endAt : null) is null)
+                return $"No drag wins: the {KindOf(scene, needed[i])} {needed[i].Value} cannot be reached at {needed[i].Value} without passing an x, a window dot or a counter dot out of turn";
         }
         return map.Hazards.Count > 0 ? "No drag wins: the counter dots cannot all be taken without passing an x or a window dot" : "No drag wins";
     }
+
+    private static string KindOf(Scene scene, NumberedDot dot) => scene.Find(dot.Dot.Path)?.Look?.Dot == Lumo.Game.DotKinds.Goal ? "goal" : "step dot";
 }

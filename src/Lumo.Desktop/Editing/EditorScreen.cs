@@ -24,7 +24,7 @@ internal sealed class EditorScreen(EditorSession session, TextPainter text)
     public EditorSession Session => session;
 
     /// <summary>One frame of editing; true when the player asked to play the level as it stands.</summary>
-    public bool Frame(PointerState pointer)
+    public bool Frame(PointerState pointer, IReadOnlyList<KeyboardKey> keys)
     {
         var play = false;
         if (pointer.Pressed) play = session.Press(pointer.Position) == EditorAction.Play;
@@ -32,8 +32,9 @@ internal sealed class EditorScreen(EditorSession session, TextPainter text)
         if (pointer.Released) session.Release();
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) session.Renumber(wheel > 0f ? 1 : -1);
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        for (var i = 0; i < keys.Count; i++)
         {
+            var key = keys[i];
             if (key == KeyboardKey.F5) play = true;
             else if (Chord(key) is { } chord) EditorKeys.Apply(session, chord);
         }

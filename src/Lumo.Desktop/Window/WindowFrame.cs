@@ -32,14 +32,21 @@ internal sealed class WindowFrame(WindowSettings settings, int openedWidth, int 
         if (borderless) Raylib.ToggleBorderlessWindowed();
     }
 
+    private readonly List<KeyboardKey> pressed = new();
+
+    /// <summary>The keys pressed since the last frame, in order, as <see cref="Update"/> read them (the editor's keys among them).</summary>
+    public IReadOnlyList<KeyboardKey> KeysPressed => pressed;
+
     /// <summary>Once a frame, before the frame is read: the window's keys, its size and the cursor.</summary>
     public void Update(bool pointerOnButton)
     {
         // The keys pressed since the last frame, in order: a key pressed and let go again within one
         // frame (a slow frame) is still there, where asking whether it is pressed now would miss it.
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        pressed.Clear();
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
+            pressed.Add(key);
             if (key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = true;
             else if (key == KeyboardKey.F11 || alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter) ToggleBorderless();
         }

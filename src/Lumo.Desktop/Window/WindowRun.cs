@@ -88,7 +88,7 @@ internal static class WindowRun
             if (editor is not null && playing && Raylib.IsKeyPressed(KeyboardKey.Escape)) playing = false;
             else if (editor is not null && !playing)
             {
-                if (editor.Frame(player) && editing!.PlayIn(engine)) playing = true;
+                if (editor.Frame(player, window.KeysPressed) && editing!.PlayIn(engine)) playing = true;
                 else
                 {
                     DrawEditor(editor, box, screenshot);

@@ -122,8 +122,9 @@ public sealed class IntStore
         var shown = OutsideText.Printable(value?.ToJsonString() ?? "null");
         if (value?.GetValueKind() != JsonValueKind.Number) return $"{shown} is not a whole number";
         var number = value.GetValue<double>();
+        if (number is < int.MinValue or > int.MaxValue) return $"{shown} is out of range (a stored value lies between {int.MinValue} and {int.MaxValue})";
         return number == Math.Floor(number)
-            ? $"{shown} is out of range (a stored value lies between {int.MinValue} and {int.MaxValue})"
+            ? $"{shown} is not written as a whole number (a stored value is digits alone, such as {number.ToString("0", System.Globalization.CultureInfo.InvariantCulture)})"
             : $"{shown} is not a whole number";
     }
 

@@ -22,6 +22,8 @@ public sealed class BadInputTests
         { "a frame time of ten to the 38 seconds", null, ["--dt", "3.4e38"], "--dt: \"3.4e38\" is not a number of seconds above 0 and at most 60" },
         { "a frame time just over a minute", null, ["--dt", "60.5"], "--dt: \"60.5\" is not a number of seconds above 0 and at most 60" },
         { "a frame time that is not a number", null, ["--dt", "NaN"], "--dt: \"NaN\" is not a number of seconds above 0 and at most 60" },
+        // What the line repeats of the command line never reaches the terminal as a control sequence.
+        { "a frame time with a terminal's escape", null, ["--dt", "1\u001b[2J"], "--dt: \"1\\u001B[2J\" is not a number of seconds above 0 and at most 60" },
     };
 
     [Theory]

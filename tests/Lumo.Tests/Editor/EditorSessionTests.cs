@@ -131,6 +131,15 @@ public sealed class EditorSessionTests : IDisposable
         Assert.False(session.Save());
         Assert.StartsWith("Not saved: bad.json: (scene): include made-dot: with.colour", session.Status, StringComparison.Ordinal);
         Assert.Equal(text, File.ReadAllText(file));
+
+        // A file that cannot be written is told, not a crash, and the edits stay to be saved elsewhere.
+        var folderGone = Path.Combine(folder, "gone");
+        Directory.CreateDirectory(folderGone);
+        using var lost = new EditorSession(Path.Combine(folderGone, "lost.json"));
+        Directory.Delete(folderGone);
+        Assert.False(lost.Save());
+        Assert.StartsWith("Not saved: lost.json cannot be written", lost.Status, StringComparison.Ordinal);
+        Assert.True(lost.Dirty);
     }
 
     [Theory]
@@ -224,6 +233,42 @@ public sealed class EditorSessionTests : IDisposable
             Assert.Empty(route.Points);
             Assert.Equal("No drag wins: the step dot 2 cannot be reached at 2 without passing an x, a window dot or a counter dot out of turn", route.Words);
         }
+    }
+
+    /// <summary>
+    /// A made level's numbered dots are all needed for its win: a goal at 0 is touched after the last
+    /// counter dot, so the planned drag ends on it; a step dot numbered above the counter dots is never
+    /// shown by the count, so no drag wins, and the editor does not claim one.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1, true, null)]
+    [InlineData(0, 4, false, "No drag wins: the step dot 4 cannot be reached at 4: the count starts at 2")]
+    [InlineData(3, 1, false, "No drag wins: the goal 3 cannot be reached at 3: the count starts at 2")]
+    public void TheLiveRouteNeedsEveryNumberedDotOfAMadeLevel(int goal, int step, bool wins, string? words)
+    {
+        var file = Path.Combine(folder, "needed.json");
+        File.WriteAllText(file, Made.MadeLevelTests.Level([Made.MadeLevelTests.Piece("dot", "D1", -4, 1),
+            Made.MadeLevelTests.Piece("step", "S", -2, 1, step), Made.MadeLevelTests.Piece("dot", "D2", 0, 1),
+            Made.MadeLevelTests.Piece("goal", "G", 3, -2, goal)]));
+        using var session = new EditorSession(file);
+        var route = session.Route!;
+        Assert.Equal(wins, route.Wins);
+        if (wins) Assert.Equal(new Vector2(3f, -2f), route.Points[^1]);
+        else Assert.Equal(words, route.Words);
+    }
+
+    /// <summary>A piece dragged off the window stops at its edge, where the player can still reach it.</summary>
+    [Theory]
+    [InlineData(30f, 0f, 8.75f, 0f)]
+    [InlineData(-30f, 1f, -8.75f, 1f)]
+    [InlineData(2f, -20f, 2f, -5f)]
+    [InlineData(40f, 20f, 8.75f, 5f)]
+    public void APieceDraggedOffTheWindowStopsAtItsEdge(float toX, float toY, float atX, float atY)
+    {
+        using var session = new EditorSession(Path.Combine(folder, "edge.json"));
+        foreach (var line in new[] { "tool Dot", "click 0 1", "tool Move", "press 0 1", $"drag {toX.ToString(CultureInfo.InvariantCulture)} {toY.ToString(CultureInfo.InvariantCulture)}", "release" })
+            Step(session, line);
+        Assert.Equal(new Vector2(atX, atY), session.Document.Pieces.Single(p => p.Kind == PieceKind.Dot).At);
     }
 
     [Fact]

@@ -50,4 +50,18 @@ public sealed class EditorWindowTests
         var run = lumo.Window("--edit", lumo.PathOf("scene.json"), "--frames", "5");
         Assert.True(run.ExitCode == 2 && run.Errors.Contains("only a made level", StringComparison.Ordinal), $"refused\n{run}");
     }
+
+    /// <summary>F5 plays the level as it stands; Escape brings the editor back, whose Ctrl+S then saves it.</summary>
+    [Fact]
+    public void F5PlaysEscapeComesBackAndCtrlSSavesThere()
+    {
+        using var lumo = new LumoProcess();
+        var file = lumo.PathOf("keys.json");
+        var run = lumo.WindowWithKeys(["F5", "Escape", "ctrl+s"], "--edit", file, "--frames", "300", "--dump-state", lumo.PathOf("dump.json"), "--mute");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var dump = JsonDocument.Parse(File.ReadAllText(lumo.PathOf("dump.json")));
+        Assert.Equal("edit/keys", dump.RootElement.GetProperty("scene").GetString());
+        Assert.True(File.Exists(file), $"Ctrl+S in the editor, after Escape, saves the new level\n{run}");
+        Assert.Contains("\"include\": \"made-level\"", File.ReadAllText(file), StringComparison.Ordinal);
+    }
 }

@@ -181,6 +181,9 @@ public sealed class StoreTests : IDisposable
         { "a number past an int", """{"point": 2147483648}""", "2147483648 is out of range (a stored value lies between -2147483648 and 2147483647)" },
         { "a number below an int", """{"point": -2147483649}""", "-2147483649 is out of range" },
         { "a fraction", """{"point": 0.5}""", "0.5 is not a whole number" },
+        // Whole and within range, but not in the digits the store writes: no range to blame.
+        { "a whole number with an exponent", """{"point": 1E2}""", "1E2 is not written as a whole number (a stored value is digits alone, such as 100)" },
+        { "a whole number with a point", """{"point": 3.0}""", "3.0 is not written as a whole number" },
         { "a key written twice", """{"point": 1, "point": 2}""", "point: is written twice in one object" },
         { "a control character in a key", "{\"a\\u0000\\u001bb\": \"x\"}", "\"a\\u0000\\u001Bb\" cannot be read" },
     };
