@@ -165,7 +165,7 @@ public sealed class EditorSession : IDisposable
     {
         if (pressedOnControl || dragged is null || SelectedPiece is not { } piece) return;
         var still = history.Current.Find(piece.Entry)!;
-        var to = Snapped(WorldOf(screen) + grabOffset);
+        var to = OnScreen(Snapped(WorldOf(screen) + grabOffset));
         dragged = history.Current.Move(still, to);
         // The level as drawn follows the drag at once; it is built anew, and checked, where the drag ends.
         if (draggedObject is { } built) built.Position = new Vector3(to, built.Position.Z);
@@ -301,6 +301,14 @@ public sealed class EditorSession : IDisposable
             if (gap <= LayoutCheck.DefaultRadius + 0.1f && gap < nearest) (best, nearest) = (piece, gap);
         }
         return best;
+    }
+
+    /// <summary>The nearest spot on the grid inside the window's view, where a drag let go past its edge leaves its piece.</summary>
+    private static Vector2 OnScreen(Vector2 world)
+    {
+        var side = MathF.Floor(LayoutCheck.Side / Grid) * Grid;
+        var top = MathF.Floor(View.HalfHeight / Grid) * Grid;
+        return new Vector2(Math.Clamp(world.X, -side, side), Math.Clamp(world.Y, -top, top));
     }
 
     private Vector2 Snapped(Vector2 world) => Snap ? new Vector2(MathF.Round(world.X / Grid) * Grid, MathF.Round(world.Y / Grid) * Grid) : world;

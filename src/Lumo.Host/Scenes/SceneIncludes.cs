@@ -192,7 +192,7 @@ internal static class SceneIncludes
         var isList = root.ContainsKey("objects");
         if (isList && root.Count > 1)
             faults.AddIn(templateFile, where, field, "a template of several objects holds only \"objects\", \"values\" and \"defaults\"");
-        var body = values.Fill(isList ? root["objects"] : new JsonArray(root));
+        var body = values.FillObjects(isList ? root["objects"] : new JsonArray(root));
         if (body is not JsonArray written)
         {
             faults.AddIn(templateFile, where, field, "the template's \"objects\" must be a list of objects");

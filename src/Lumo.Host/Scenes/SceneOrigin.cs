@@ -16,10 +16,11 @@ internal static class SceneOrigin
 
     public static bool IsMark(string key) => key is OriginKey or SetKey;
 
-    /// <summary>Marks an object and its written children (not the includes among them, which mark their own) as coming from <paramref name="file"/>.</summary>
+    /// <summary>Marks an object and its written children (not the includes among them, which mark their own,
+    /// nor what a value given to a template brought, marked already as the giver's) as coming from <paramref name="file"/>.</summary>
     public static void Stamp(JsonObject node, string file)
     {
-        if (node.ContainsKey("include")) return;
+        if (node.ContainsKey("include") || node.ContainsKey(OriginKey)) return;
         node[OriginKey] = file;
         if (node["children"] is not JsonArray children) return;
         foreach (var child in children)

@@ -114,6 +114,76 @@ internal sealed partial class TemplateValues
         }
     }
 
+    /// <summary>
+    /// Fills a list of objects as <see cref="Fill"/> does, and marks on each object what a value the include
+    /// gave put in whole (a field, a part's field, a component or its field, an object of the list), so that
+    /// a fault in it is told against the file that gave the value, not the template it landed in.
+    /// </summary>
+    public JsonNode? FillObjects(JsonNode? list)
+    {
+        if (list is not JsonArray array) return Fill(list);
+        var budget = faults.Budget;
+        budget.Values(1);
+        var items = new JsonArray();
+        foreach (var item in array)
+        {
+            if (WholeName(item) is { } name)
+            {
+                var before = items.Count;
+                if (Value(name) is JsonArray spread)
+                    foreach (var element in spread) items.Add(budget.Copy(element));
+                else items.Add(Fill(item));
+                if (given.ContainsKey(name))
+                    for (var i = before; i < items.Count; i++)
+                        if (items[i] is JsonObject brought) SceneOrigin.Stamp(brought, includingFile);
+            }
+            else if (item is JsonObject written && !written.ContainsKey("include")) items.Add(FillObject(written));
+            else items.Add(Fill(item));
+        }
+        return items;
+    }
+
+    private JsonObject FillObject(JsonObject written)
+    {
+        faults.Budget.Values(1);
+        var filled = new JsonObject();
+        foreach (var (key, raw) in written)
+        {
+            filled[key] = key == "children" ? FillObjects(raw) : Fill(raw);
+            if (GivenName(raw) is not null) SceneOrigin.MarkSet(filled, key, includingFile);
+            else if (key == "components" && raw is JsonArray components) MarkComponents(filled, components);
+            else if (raw is JsonObject part && key is "look" or "collider" or "body" or "control")
+                foreach (var (partField, value) in part)
+                    if (GivenName(value) is not null) SceneOrigin.MarkSet(filled, key + "." + partField, includingFile);
+        }
+        return filled;
+    }
+
+    private void MarkComponents(JsonObject filled, JsonArray components)
+    {
+        foreach (var component in components)
+        {
+            if (GivenName(component) is { } name)
+            {
+                foreach (var given in Value(name) is JsonArray spread ? [.. spread] : new[] { Value(name) })
+                    if (ClassOf(given?["class"]) is { } givenClass) SceneOrigin.MarkSet(filled, $"components[{givenClass}]", includingFile);
+            }
+            else if (component is JsonObject written && ClassOf(written["class"]) is { } className)
+                foreach (var (componentField, value) in written)
+                    if (GivenName(value) is not null) SceneOrigin.MarkSet(filled, $"components[{className}]" + (componentField == "class" ? "" : "." + componentField), includingFile);
+        }
+    }
+
+    /// <summary>A component's class as the filled template names it.</summary>
+    private string? ClassOf(JsonNode? written)
+    {
+        var named = WholeName(written) is { } name ? Value(name) : written;
+        return named is JsonValue && named.GetValueKind() == JsonValueKind.String ? (string)named! : null;
+    }
+
+    /// <summary>The name of a value the include gave, where a node is only that value.</summary>
+    private string? GivenName(JsonNode? node) => WholeName(node) is { } name && given.ContainsKey(name) ? name : null;
+
     /// <summary>The defaults being filled, innermost last: a default met again on its own chain is a loop.</summary>
     private readonly List<string> filling = [];
 

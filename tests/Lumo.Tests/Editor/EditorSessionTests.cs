@@ -275,6 +275,20 @@ public sealed class EditorSessionTests : IDisposable
         else Assert.Equal(words, route.Words);
     }
 
+    /// <summary>A piece dragged off the window stops at its edge, where the player can still reach it.</summary>
+    [Theory]
+    [InlineData(30f, 0f, 8.75f, 0f)]
+    [InlineData(-30f, 1f, -8.75f, 1f)]
+    [InlineData(2f, -20f, 2f, -5f)]
+    [InlineData(40f, 20f, 8.75f, 5f)]
+    public void APieceDraggedOffTheWindowStopsAtItsEdge(float toX, float toY, float atX, float atY)
+    {
+        using var session = new EditorSession(Path.Combine(folder, "edge.json"));
+        foreach (var line in new[] { "tool Dot", "click 0 1", "tool Move", "press 0 1", $"drag {toX.ToString(CultureInfo.InvariantCulture)} {toY.ToString(CultureInfo.InvariantCulture)}", "release" })
+            Step(session, line);
+        Assert.Equal(new Vector2(atX, atY), session.Document.Pieces.Single(p => p.Kind == PieceKind.Dot).At);
+    }
+
     [Fact]
     public void CommentsAndTheWritersLayoutStayThroughEveryKindOfChange()
     {
