@@ -89,7 +89,9 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
     }
 
     /// <summary>Draws what <see cref="Prepare"/> gathered, the backdrop given back as the canvas's colour left out.</summary>
-    public void Draw(Engine engine, Vector2 pointer, float pixels)
+    /// <param name="panels">false to leave out every panel that holds the mouse: the editor's canvas shows
+    /// the level as laid out, never an ending its start steps may have reached (a level with no dots yet is won)</param>
+    public void Draw(Engine engine, Vector2 pointer, float pixels, bool panels = true)
     {
         PointerOnButton = false;
         if (engine.Scene is not { } scene) return;
@@ -101,8 +103,8 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
         var modal = scene.TopModal();
         foreach (var item in drawn)
         {
-            if (item == backdrop) continue;
-            fade = modal is not null && !item.IsWithin(modal) && IsButton(engine, item) ? BeneathPanel : 1f;
+            if (item == backdrop || (!panels && InPanel(item))) continue;
+            fade = panels && modal is not null && !item.IsWithin(modal) && IsButton(engine, item) ? BeneathPanel : 1f;
             if (Dressing is not null) Atlas?.Leave();
             var dressed = dressedNow = Dressing?.Begin(item, view) ?? false;
             if (item.Look is { } look) DrawLook(view, item, look);
@@ -114,6 +116,19 @@ internal sealed class SceneRenderer(TextPainter text, ImageShelf images)
             if (dressed) Dressing!.End();
         }
         Atlas?.Leave();
+    }
+
+    /// <summary>A panel, what stands in it, and what stands beside it under one parent (the win's glow).</summary>
+    private static bool InPanel(GameObject item)
+    {
+        for (var at = item; at is not null; at = at.Parent)
+        {
+            if (at.Modal) return true;
+            if (at.Parent is { } parent)
+                for (var i = 0; i < parent.Children.Count; i++)
+                    if (parent.Children[i].Modal) return true;
+        }
+        return false;
     }
 
     private void DrawLook(View view, GameObject item, Look look)

@@ -134,7 +134,7 @@ internal static class WindowRun
             canvas.Fit(box);
             Raylib.BeginDrawing();
             canvas.Begin(scene.Prepare(built, canvas.Pixels) ?? Paint.Canvas);
-            if (built.Scene is not null) scene.Draw(built, player.Position, canvas.Pixels);
+            if (built.Scene is not null) scene.Draw(built, player.Position, canvas.Pixels, panels: false);
             shown.Draw(player.Position, canvas.Pixels);
             canvas.End();
             canvas.Show();

@@ -42,6 +42,19 @@ public sealed class EditorWindowTests
         Assert.Equal(1, dump.RootElement.GetProperty("blocks").GetProperty("MadeLevel.count").GetInt32());
     }
 
+    /// <summary>A level with no dots yet is won by its start steps alone: the editor's canvas shows the
+    /// level as laid out, never the win panel or its glow over the middle of the screen.</summary>
+    [Fact]
+    public void TheCanvasOfANewLevelShowsNoPanel()
+    {
+        using var lumo = new LumoProcess();
+        var run = lumo.Window("--edit", lumo.PathOf("new.json"), "--screenshot", lumo.PathOf("new.png"), "--frames", "20", "--mute");
+        Assert.True(run.ExitCode == 0, $"the editor's run ends normally\n{run}");
+        var shot = Png.Read(lumo.PathOf("new.png"));
+        var (r, g, b) = shot[shot.Width / 2, shot.Height / 2];
+        Assert.True(Math.Abs(r - 0x0f) + Math.Abs(g - 0x17) + Math.Abs(b - 0x2a) < 12, $"the middle of the canvas is the level's backdrop, not a panel: found ({r}, {g}, {b})");
+    }
+
     [Fact]
     public void AFileTheEditorCannotOpenIsOneLineAndExitCode2()
     {
