@@ -36,7 +36,7 @@ public sealed class EditorSession : IDisposable
     {
         File = file;
         var exists = System.IO.File.Exists(file);
-        var start = exists ? LevelDocument.Parse(System.IO.File.ReadAllText(file)) : LevelDocument.New(Path.GetFileNameWithoutExtension(file));
+        var start = exists ? LevelDocument.Parse(ReadLevel(file)) : LevelDocument.New(Path.GetFileNameWithoutExtension(file));
         savedText = exists ? start.ToString() : "";
         history = new EditHistory(start);
         Bench = new LevelBench(file, start.Made, sceneFolder);
@@ -56,13 +56,18 @@ public sealed class EditorSession : IDisposable
         if (Directory.Exists(file)) return "is a folder, not a level file";
         if (!System.IO.File.Exists(file)) return Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(file))) ? null : "there is no folder to make it in";
         LevelDocument document;
-        try { document = LevelDocument.Parse(System.IO.File.ReadAllText(file)); }
+        try { document = LevelDocument.Parse(ReadLevel(file)); }
         catch (Exception fault) when (fault is FormatException or IOException or UnauthorizedAccessException) { return fault.Message; }
         if (document.Made) return null;
         var name = Path.GetFileNameWithoutExtension(file);
         var own = name.StartsWith("Lumo", StringComparison.Ordinal) && new SceneCatalog(sceneFolder ?? SceneCatalog.DefaultFolder).Contains(name);
         return own ? null : "only a made level (its first object includes made-level) or one of the game's own levels opens in the editor";
     }
+
+    /// <summary>A level file is read as every file from outside is: a FIFO, a device or a huge file is
+    /// refused with a line rather than waited on or read into memory whole.</summary>
+    private static string ReadLevel(string file) =>
+        OutsideFile.ReadText(file, SceneCatalog.LargestFile, out var problem) ?? throw new IOException(problem);
 
     public LevelBench Bench { get; }
 

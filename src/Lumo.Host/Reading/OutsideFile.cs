@@ -58,5 +58,15 @@ public static class OutsideFile
         }
     }
 
+    /// <summary>The file's text, when it is a regular file of at most <paramref name="most"/> bytes of
+    /// UTF-8 (a mark before it left out, as it says nothing of the text), or null and why not.</summary>
+    public static string? ReadText(string path, int most, out string problem)
+    {
+        if (Read(path, most, out problem) is not { } bytes) return null;
+        var text = OutsideText.Decode(OutsideText.WithoutMark(bytes));
+        if (text is null) problem = "holds bytes that are no UTF-8";
+        return text;
+    }
+
     private static string Size(long bytes) => bytes >= 1024 * 1024 ? $"{bytes / (1024.0 * 1024):0.#} MB" : $"{bytes} bytes";
 }

@@ -7,6 +7,9 @@ namespace Lumo.Host;
 /// </summary>
 public sealed class SceneCatalog
 {
+    /// <summary>The most bytes a scene or template file may hold: anything larger is refused unread.</summary>
+    public const int LargestFile = SceneJson.Largest;
+
     public const string TemplateFolder = "templates";
 
     private readonly Dictionary<string, string> scenes = new(StringComparer.Ordinal);

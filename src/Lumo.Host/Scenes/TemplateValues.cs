@@ -166,7 +166,7 @@ internal sealed partial class TemplateValues
             if (GivenName(component) is { } name)
             {
                 foreach (var given in Value(name) is JsonArray spread ? [.. spread] : new[] { Value(name) })
-                    if (ClassOf(given?["class"]) is { } givenClass) SceneOrigin.MarkSet(filled, $"components[{givenClass}]", includingFile);
+                    SceneOrigin.MarkSet(filled, $"components[{ClassOf((given as JsonObject)?["class"]) ?? "?"}]", includingFile);
             }
             else if (component is JsonObject written && ClassOf(written["class"]) is { } className)
                 foreach (var (componentField, value) in written)

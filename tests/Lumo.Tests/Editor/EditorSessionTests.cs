@@ -206,6 +206,24 @@ public sealed class EditorSessionTests : IDisposable
         Assert.Null(EditorSession.WhyNot(own));
     }
 
+    /// <summary>What is no level file a person wrote is refused with a line, never waited on (a FIFO) nor
+    /// read into memory without end (a device).</summary>
+    [Theory]
+    [InlineData("fifo", "FIFO")]
+    [InlineData("device", "not a regular file")]
+    [InlineData("bad bytes", "no UTF-8")]
+    public void WhatIsNoLevelFileIsRefusedWithALine(string kind, string why)
+    {
+        var file = Path.Combine(folder, "level.json");
+        switch (kind)
+        {
+            case "fifo": SpecialFiles.MakeFifo(file); break;
+            case "device": File.CreateSymbolicLink(file, "/dev/zero"); break;
+            default: File.WriteAllBytes(file, [.. "{\"objects\": [{\"name\": \""u8, 0xFF, .. "\"}]}"u8]); break;
+        }
+        Assert.Contains(why, SpecialFiles.Guarded(() => EditorSession.WhyNot(file)), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void TheLiveRoutePlansTheWinningDragOrSaysWhichDotNoDragReaches()
     {

@@ -37,6 +37,12 @@ public sealed class TemplateValueTests
         { "{}", """{"values": ["key"], "defaults": {"key": "1"}, "objects": [{"name": "A"}]}""", "templates/t.json (included by uses-t.json): Host: include t: defaults.key: is also a value the include must give" },
         { "{}", """{"objects": [{"name": "A"}], "name": "B"}""", "templates/t.json (included by uses-t.json): Host: include t: a template of several objects holds only" },
         { "{}", """{"objects": {"name": "A"}}""", "templates/t.json (included by uses-t.json): Host: include t: the template's \"objects\" must be a list of objects" },
+        // a value given whole is the giver's fault where it lands
+        { """{"colour": "red"}""", """{"values": ["colour"], "objects": [{"name": "A", "look": {"kind": "circle", "color": "${colour}"}}]}""", "uses-t.json: Host/A: look.color: expected a colour" },
+        { """{"speed": "fast"}""", """{"values": ["speed"], "objects": [{"name": "A", "components": [{"class": "SettingsProbe", "speed": "${speed}"}]}]}""", "uses-t.json: Host/A: components[SettingsProbe].speed: expected a number" },
+        { """{"c": 5}""", """{"values": ["c"], "objects": [{"name": "A", "components": ["${c}"]}]}""", "uses-t.json: Host/A: components[?]: each component needs a \"class\"" },
+        { """{"c": [5, null]}""", """{"values": ["c"], "objects": [{"name": "A", "components": ["${c}"]}]}""", "uses-t.json: Host/A: components[?]: each component needs a \"class\"" },
+        { """{"more": [{"name": "B", "scale": "big"}]}""", """{"values": ["more"], "objects": [{"name": "A"}, "${more}"]}""", "uses-t.json: Host/B: scale: expected" },
     };
 
     [Theory]
