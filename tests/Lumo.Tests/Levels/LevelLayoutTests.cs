@@ -8,9 +8,10 @@ namespace Lumo.Tests.Levels;
 /// <summary>
 /// The play area of every level: banners, once asked for, stay for the whole run as strips of 96 of
 /// the screen's 1080 pixels at the top and the bottom, the heads-up display sits just below the top
-/// strip and the hint's line just above the bottom one. Every dot has to lie wholly inside what is
-/// left, so that none hides under a banner, the display or the hint, and stand a breath clear of
-/// the display's bar and the hint's line; a guard's blade or an orbiting x, wherever its turn takes it.
+/// strip and the hint's line just above the bottom one, where the dead-end line stands over it once a
+/// level can no longer be won. Every dot has to lie wholly inside what is left, so that none hides
+/// under a banner, the display, the hint or the dead-end line, and stand a breath clear of the
+/// display's bar and of both lines; a guard's blade or an orbiting x, wherever its turn takes it.
 /// </summary>
 public sealed class LevelLayoutTests
 {
@@ -37,9 +38,14 @@ public sealed class LevelLayoutTests
         using var game = new TestGame(scene);
         var bar = game.Get("HUD/TopBar");
         var hint = game.Get("HUD/Hint");
+        var deadEnd = game.Get("DeadEnd");
         var breath = Breath * game.Scene.Camera.UnitsPerPixel;
         var top = bar.Position.Y - bar.Look!.Size.Y / 2f - breath;
-        var bottom = hint.Position.Y + hint.Text!.Size / 2f + breath;
+        var lines = new (string Name, float Top)[]
+        {
+            ("the hint's line", hint.Position.Y + hint.Text!.Size / 2f + breath),
+            ("the dead-end line", deadEnd.Position.Y + deadEnd.Look!.Size.Y / 2f + breath),
+        };
         var outside = new List<string>();
         foreach (var item in game.Scene.Objects)
         {
@@ -49,8 +55,9 @@ public sealed class LevelLayoutTests
                 outside.Add($"{item.Path} at ({item.Position.X}, {item.Position.Y}) past the screen's side");
             if (at.Y + reach.Y > top)
                 outside.Add($"{item.Path} at ({item.Position.X}, {item.Position.Y}) within {Breath} px of the display's bar");
-            if (at.Y - reach.Y < bottom)
-                outside.Add($"{item.Path} at ({item.Position.X}, {item.Position.Y}) within {Breath} px of the hint's line");
+            foreach (var (name, lineTop) in lines)
+                if (at.Y - reach.Y < lineTop)
+                    outside.Add($"{item.Path} at ({item.Position.X}, {item.Position.Y}) within {Breath} px of {name}");
         }
         Assert.True(outside.Count == 0, $"{scene}: {string.Join("; ", outside)}");
     }
