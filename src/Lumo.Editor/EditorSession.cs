@@ -99,6 +99,18 @@ public sealed class EditorSession : IDisposable
     /// <summary>The faults that keep the level as it stands from loading, none when it loads.</summary>
     public IReadOnlyList<string> LoadFaults { get; private set; } = [];
 
+    /// <summary>The load faults as the canvas lists them, in the room between the strips: the last line says how many more there are when they do not all fit.</summary>
+    public IReadOnlyList<string> LoadFaultLines { get; private set; } = [];
+
+    /// <summary>Where the canvas's list of load faults starts, and the height of one of its lines.</summary>
+    public const float FaultListTop = 120f, FaultLineHeight = 32f;
+
+    private const int FaultRoom = (int)((BarY - 60f - FaultListTop) / FaultLineHeight);
+
+    /// <summary>At most <paramref name="room"/> lines of faults, the last one "and N more" when they do not all fit.</summary>
+    public static IReadOnlyList<string> Fit(IReadOnlyList<string> faults, int room)
+        => faults.Count <= room ? faults : [.. faults.Take(room - 1), $"and {faults.Count - room + 1} more"];
+
     /// <summary>The line the bar shows: the last save's outcome, or what the last key did.</summary>
     public string Status { get; private set; } = "";
 
@@ -120,7 +132,7 @@ public sealed class EditorSession : IDisposable
         Add("Redo", EditorAction.Redo, history.CanRedo);
         Add("Delete", EditorAction.Delete, selected?.CanDelete == true);
         Add("Grid", EditorAction.Snap, true, Snap);
-        Add("Save", EditorAction.Save, Dirty);
+        Add("Save", EditorAction.Save, Dirty && LoadFaults.Count == 0);
         Add("Play", EditorAction.Play, LoadFaults.Count == 0);
         return controls;
     }
@@ -285,6 +297,7 @@ public sealed class EditorSession : IDisposable
     {
         var (scene, faults) = Bench.Build(history.Current);
         LoadFaults = faults;
+        LoadFaultLines = Fit(faults, FaultRoom);
         Layout = scene is null ? [] : LayoutCheck.Of(scene, history.Current);
         Route = scene is null ? null
             : history.Current.Dots == 0 ? PlannedDrag.NoDots

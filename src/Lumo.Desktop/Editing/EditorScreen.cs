@@ -19,6 +19,8 @@ internal sealed class EditorScreen(EditorSession session, TextPainter text)
     private static readonly Color Strip = new(2, 6, 23, 235);
     private static readonly Color Drag = new(125, 211, 252, 200);
 
+    private const string DoesNotLoad = "Does not load, for the faults below: Save and Play wait until it does";
+
     private readonly ButtonPainter buttons = new(text);
 
     public EditorSession Session => session;
@@ -64,7 +66,11 @@ internal sealed class EditorScreen(EditorSession session, TextPainter text)
                 text.Draw(fault.Reason, (at + new Vector2(0f, 74f + 30f * line++)) * pixels, 24f * pixels, TextAlign.Centre, Fault);
         }
         Raylib.DrawRectangleRec(new Rectangle(0f, 0f, Camera.ScreenWidth * pixels, 88f * pixels), Strip);
-        var top = session.LoadFaults.Count > 0 ? "Does not load: " + session.LoadFaults[0]
+        // A level that does not load has no pieces to draw, so its faults take the canvas, every one of them.
+        var faults = session.LoadFaultLines;
+        for (var i = 0; i < faults.Count; i++)
+            text.Draw(faults[i], new Vector2(24f, EditorSession.FaultListTop + EditorSession.FaultLineHeight * i) * pixels, 24f * pixels, TextAlign.Left, Fault);
+        var top = session.LoadFaults.Count > 0 ? DoesNotLoad
             : session.Status.Length > 0 ? session.Status
             : $"{Path.GetFileName(session.File)}{(session.Dirty ? " (changed)" : "")}: {session.Document.Dots} counter dots, {session.Layout.Count} to look at. F5 plays, Esc comes back; Ctrl+Z undo, Ctrl+Shift+Z redo, wheel renumbers";
         text.Draw(top, new Vector2(24f, 24f) * pixels, 24f * pixels, TextAlign.Left, session.LoadFaults.Count > 0 ? Fault : Ink);

@@ -142,6 +142,62 @@ public sealed class EditorSessionTests : IDisposable
         Assert.True(lost.Dirty);
     }
 
+    [Fact]
+    public void WhileTheLevelDoesNotLoadSaveAndPlayAreGreyedAndEveryFaultIsListed()
+    {
+        var file = Path.Combine(folder, "two.json");
+        var text = """
+            {
+              "templates": [{"include": "pointer"}],
+              "objects": [
+                {"include": "made-level", "with": {"title": "Two", "start": [-7, 0]}},
+                {"include": "made-dot", "with": {"at": [-2, 1]}},
+                {"include": "made-dot", "with": {"at": [0, 1], "colour": 3}},
+                {"include": "made-dot", "with": {"at": [2, 1], "size": 5}}
+              ]
+            }
+            """;
+        File.WriteAllText(file, text);
+        using var session = new EditorSession(file);
+        void Expect(int faults, bool save, string after)
+        {
+            Assert.True(faults == session.LoadFaults.Count, $"{after}: {string.Join("; ", session.LoadFaults)}");
+            Assert.Equal(session.LoadFaults, session.LoadFaultLines);
+            Assert.True(save == session.Controls().Single(c => c.Label == "Save").Enabled, $"{after}: Save is {(save ? "lit" : "greyed")}");
+            Assert.True(faults == 0 == session.Controls().Single(c => c.Label == "Play").Enabled, $"{after}: Play is lit only when it loads");
+        }
+        Expect(2, false, "opened");
+        Assert.Contains("with.colour", session.LoadFaultLines[0], StringComparison.Ordinal);
+        Assert.Contains("with.size", session.LoadFaultLines[1], StringComparison.Ordinal);
+
+        // Changed yet still not loading: a press on the greyed Save writes nothing.
+        Step(session, "click 0 1");
+        Step(session, "key delete");
+        Expect(1, false, "one faulty dot deleted");
+        Assert.True(session.Dirty);
+        Step(session, "tool Save");
+        Assert.Equal(text, File.ReadAllText(file));
+
+        Step(session, "click 2 1");
+        Step(session, "key delete");
+        Expect(0, true, "both deleted");
+        Step(session, "key ctrl+z");
+        Expect(1, false, "the second delete undone");
+        Step(session, "key ctrl+shift+z");
+        Expect(0, true, "and redone");
+        Step(session, "tool Save");
+        Assert.Equal("Saved two.json", session.Status);
+        Expect(0, false, "saved, nothing left to save");
+    }
+
+    [Theory]
+    [InlineData(0, 3, new string[0])]
+    [InlineData(3, 3, new[] { "f1", "f2", "f3" })]
+    [InlineData(4, 3, new[] { "f1", "f2", "and 2 more" })]
+    [InlineData(9, 1, new[] { "and 9 more" })]
+    public void FaultsThatDoNotAllFitEndInHowManyMore(int count, int room, string[] lines)
+        => Assert.Equal(lines, EditorSession.Fit([.. Enumerable.Range(1, count).Select(i => $"f{i}")], room));
+
     [Theory]
     [InlineData("dot", 0f, 3.9f, null, "too close to the display's bar")]
     [InlineData("dot", 0f, -3.9f, null, "too close to the hint")]
