@@ -61,7 +61,7 @@ public sealed class ExpansionBoundTests
             using var file = File.Create(Path.Combine(folder, "t1.json"));
             file.SetLength(100L * 1024 * 1024);
         },
-        ["a template that is a FIFO"] = folder => SpecialFiles.MakeFifo(Path.Combine(folder, "t1.json")),
+        ["a template that is a FIFO"] = folder => NonRegularFiles.MakeFifo(Path.Combine(folder, "t1.json")),
         ["a template that is /dev/zero"] = folder => File.CreateSymbolicLink(Path.Combine(folder, "t1.json"), "/dev/zero"),
     };
 

@@ -98,7 +98,7 @@ public sealed class RunEndingTests
     public void ALockFileThatIsAFifoDoesNotHoldTheRunUp()
     {
         using var lumo = new LumoProcess();
-        SpecialFiles.MakeFifo(Path.Combine(Directory.CreateDirectory(lumo.DataFolder).FullName, DataFolderLock.FileName));
+        NonRegularFiles.MakeFifo(Path.Combine(Directory.CreateDirectory(lumo.DataFolder).FullName, DataFolderLock.FileName));
 
         var run = lumo.Headless("--headless", "--scene", "Lumo1", "--frames", "2");
 

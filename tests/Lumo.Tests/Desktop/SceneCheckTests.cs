@@ -85,7 +85,7 @@ public sealed class SceneCheckTests
         foreach (var (file, text) in Folder) File.WriteAllText(Path.Combine(scenes, file), text);
         File.WriteAllText(Path.Combine(scenes, "scene.schema.json"), "{}");
         // A FIFO blocks whoever opens it: every check of the folder passes it by.
-        SpecialFiles.MakeFifo(Path.Combine(scenes, "waiting.json"));
+        NonRegularFiles.MakeFifo(Path.Combine(scenes, "waiting.json"));
         return scenes;
     }
 }

@@ -273,11 +273,11 @@ public sealed class EditorSessionTests : IDisposable
         var file = Path.Combine(folder, "level.json");
         switch (kind)
         {
-            case "fifo": SpecialFiles.MakeFifo(file); break;
+            case "fifo": NonRegularFiles.MakeFifo(file); break;
             case "device": File.CreateSymbolicLink(file, "/dev/zero"); break;
             default: File.WriteAllBytes(file, [.. "{\"objects\": [{\"name\": \""u8, 0xFF, .. "\"}]}"u8]); break;
         }
-        Assert.Contains(why, SpecialFiles.Guarded(() => EditorSession.WhyNot(file)), StringComparison.Ordinal);
+        Assert.Contains(why, NonRegularFiles.Guarded(() => EditorSession.WhyNot(file)), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -36,11 +36,11 @@ public sealed class SettingsTests : IDisposable
     {
         switch (kind)
         {
-            case "a FIFO": SpecialFiles.MakeFifo(SettingsFile); break;
+            case "a FIFO": NonRegularFiles.MakeFifo(SettingsFile); break;
             case "a link to /dev/zero": File.CreateSymbolicLink(SettingsFile, "/dev/zero"); break;
             default: Directory.CreateDirectory(SettingsFile); break;
         }
-        var settings = SpecialFiles.Guarded(() => Settings.Load(folder, faults.Add));
+        var settings = NonRegularFiles.Guarded(() => Settings.Load(folder, faults.Add));
 
         Assert.Equal("none", settings.Get("storePage", "none"));
         Assert.Contains("cannot be read", Assert.Single(faults));

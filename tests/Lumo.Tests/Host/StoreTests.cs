@@ -254,11 +254,11 @@ public sealed class StoreTests : IDisposable
     {
         switch (kind)
         {
-            case "a FIFO": SpecialFiles.MakeFifo(StoreFile); break;
+            case "a FIFO": NonRegularFiles.MakeFifo(StoreFile); break;
             case "a link to /dev/zero": File.CreateSymbolicLink(StoreFile, "/dev/zero"); break;
             default: Directory.CreateDirectory(StoreFile); break;
         }
-        var store = SpecialFiles.Guarded(Open);
+        var store = NonRegularFiles.Guarded(Open);
         store.Set("point", 2);
 
         Assert.Equal(2, store.GetOrZero("point"));

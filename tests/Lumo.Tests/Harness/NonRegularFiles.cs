@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Lumo.Tests.Harness;
 
 /// <summary>Paths that look like files and are not: what a reader that trusts a path would hang on or never finish.</summary>
-public static class SpecialFiles
+public static class NonRegularFiles
 {
     public static void MakeFifo(string path)
     {
