@@ -17,7 +17,7 @@ internal sealed class GameSession : IDisposable
     /// <summary>Held for the whole run: the system lets it go when the process ends.</summary>
     private readonly DataFolderLock dataFolderLock;
 
-    private readonly RunEnding ending = new();
+    private readonly RunEnding ending;
 
     public GameSession(Options options, Func<Engine, IAdverts>? adverts = null, Func<Engine, IAppServices>? app = null)
     {
@@ -26,6 +26,9 @@ internal sealed class GameSession : IDisposable
         CheckFolderOf(options.DumpState, "--dump-state");
         CheckFolderOf(options.Screenshot, "--screenshot");
         Script = options.Replay is { } replay ? ReadReplay(replay) : null;
+        // Signals are held for the end of a frame only from here on: a replay that is a pipe no one
+        // writes into holds its reader at the open, with nothing yet to end whole, so a kill ends it at once.
+        ending = new RunEnding();
         recorder = options.Record is null ? null : new PointerRecorder();
         dataFolderLock = DataFolderLock.TryTake(options.DataFolder)
             ?? throw new UsageException($"--data-dir {options.DataFolder}: another run of the game is using this data folder (one run at a time keeps its store whole)");

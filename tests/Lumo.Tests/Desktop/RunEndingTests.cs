@@ -127,6 +127,45 @@ public sealed class RunEndingTests
         Assert.True(next.ExitCode == 0, next.ToString());
     }
 
+    /// <summary>A replay that is a pipe no one writes into holds the run at its open, before there is a
+    /// game to end whole: a kill then ends it, rather than waiting for a frame that never comes.</summary>
+    [Fact]
+    public void ARunWaitingOnAReplayPipeEndsWhenKilled()
+    {
+        using var lumo = new LumoProcess();
+        var pipe = lumo.PathOf("replay.fifo");
+        NonRegularFiles.MakeFifo(pipe);
+        using var game = lumo.StartHeadlessWithDefaultSignals("--headless", "--scene", "Lumo1", "--frames", "5", "--replay", pipe);
+        try
+        {
+            var waited = Stopwatch.StartNew();
+            while (!game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60) && !WaitsOnAPipe(game)) Thread.Sleep(5);
+            Assert.True(WaitsOnAPipe(game), $"the run should wait on its replay\n{(game.HasExited ? LumoProcess.ErrorsOf(game) : "")}");
+            // The runtime sets up its own handling of signals as it starts, beside the open: give it a moment
+            // so that the kill meets the run as it stands waiting, not the runtime starting.
+            Thread.Sleep(1000);
+            Signal(game, "TERM");
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the run waiting on its replay did not end when killed");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+        }
+    }
+
+    /// <summary>Whether a thread of the process waits, in the kernel, for a pipe's other end.</summary>
+    private static bool WaitsOnAPipe(Process game)
+    {
+        try
+        {
+            return Directory.GetDirectories($"/proc/{game.Id}/task").Any(task => File.ReadAllText(Path.Combine(task, "wchan")) == "wait_for_partner");
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
     [Fact]
     public void ALostDisplayEndsTheRunAsANormalEndDoes()
     {
