@@ -109,13 +109,10 @@ internal sealed class WindowSettings
 
     private JsonObject? Read()
     {
-        if (!File.Exists(path) && !Directory.Exists(path)) return null;
         var problems = new List<OutsideJson.Problem>();
-        var root = OutsideFile.Read(path, Largest, out var unopened) is { } bytes ? OutsideJson.Salvage(bytes, default, problems) : null;
-        if (root is not JsonObject entries)
+        if (OutsideJson.SalvageObjectFile(path, Largest, problems, out var why) is not { } entries)
         {
-            var why = root is not null ? "the file must hold one JSON object" : problems.Count > 0 ? problems[^1].ToString() : unopened.Length > 0 ? unopened : "it holds null";
-            Unread($"window settings: {path}: cannot be read ({why}); the window starts as it would the first time");
+            if (why.Length > 0) Unread($"window settings: {path}: cannot be read ({why}); the window starts as it would the first time");
             return null;
         }
         foreach (var problem in problems) Unread($"window settings: {path}: {problem}");

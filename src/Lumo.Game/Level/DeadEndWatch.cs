@@ -23,6 +23,9 @@ public sealed class DeadEndWatch : Component
     private AtValueRule? goal;
     private CountedLevel? level;
     private bool raised;
+    // The count last looked at: the reached flags only ever come on within a visit, so the win can
+    // only slip away as the count moves, and a frame at the same count has nothing new to tell.
+    private int lookedAt;
 
     public override void OnStart()
     {
@@ -38,6 +41,7 @@ public sealed class DeadEndWatch : Component
                 if (goal is not null && goal.WaitsFor(rule)) steps.Add(rule);
         }
         raised = false;
+        lookedAt = int.MinValue;
         Hide(line);
     }
 
@@ -50,7 +54,9 @@ public sealed class DeadEndWatch : Component
             if (over) Hide(line);
             return;
         }
-        if (over || Missed(level.Count) is not var (missed, what)) return;
+        if (over || level.Count == lookedAt) return;
+        lookedAt = level.Count;
+        if (Missed(lookedAt) is not var (missed, what)) return;
         raised = true;
         Need(words).SetText(what + ": " + WayOut());
         Show(line);

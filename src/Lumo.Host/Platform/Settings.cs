@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Lumo.Host;
 
@@ -27,13 +26,10 @@ public sealed class Settings
     {
         var path = Path.Combine(folder, FileName);
         var values = new Dictionary<string, string>();
-        if (!File.Exists(path) && !Directory.Exists(path)) return new Settings(values);
         var problems = new List<OutsideJson.Problem>();
-        var root = OutsideFile.Read(path, Largest, out var unopened) is { } bytes ? OutsideJson.Salvage(bytes, default, problems) : null;
-        if (root is not JsonObject entries)
+        if (OutsideJson.SalvageObjectFile(path, Largest, problems, out var why) is not { } entries)
         {
-            var why = root is not null ? "the file must hold one JSON object" : problems.Count > 0 ? problems[^1].ToString() : unopened.Length > 0 ? unopened : "it holds null, not an object";
-            reportFault($"settings: {path}: cannot be read ({why}); using the defaults");
+            if (why.Length > 0) reportFault($"settings: {path}: cannot be read ({why}); using the defaults");
             return new Settings(values);
         }
         foreach (var problem in problems) reportFault($"settings: {path}: {problem}");

@@ -39,6 +39,22 @@ public static class OutsideJson
         => Walk(bytes, options, problems, build: true, int.MaxValue);
 
     /// <summary>
+    /// A file of named entries (the player's settings, the window's) as far as it can be read: its
+    /// object, with the faults within it in <paramref name="problems"/>; or null and why not, which is
+    /// "" when there is no such file at all.
+    /// </summary>
+    /// <param name="most">the most bytes the file may hold</param>
+    public static JsonObject? SalvageObjectFile(string path, int most, List<Problem> problems, out string whyNot)
+    {
+        whyNot = "";
+        if (!File.Exists(path) && !Directory.Exists(path)) return null;
+        var root = OutsideFile.Read(path, most, out var unopened) is { } bytes ? Salvage(bytes, default, problems) : null;
+        if (root is JsonObject entries) return entries;
+        whyNot = root is not null ? "the file must hold one JSON object" : problems.Count > 0 ? problems[^1].ToString() : unopened.Length > 0 ? unopened : "it holds null, not an object";
+        return null;
+    }
+
+    /// <summary>
     /// An object or list being walked. One is made for each depth and used again for every object or
     /// list met at that depth (a file of thousands of dots walks thousands of each), and its path,
     /// which only a problem names, is worked out from its parent when first asked.
