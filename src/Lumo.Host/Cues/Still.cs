@@ -45,18 +45,11 @@ public sealed class Still
         var half = look.Kind switch
         {
             LookKind.Circle => new Vector2(Scaling.Radius(look.Radius, item.Scale)),
-            LookKind.Box => Turned(Scaling.Size(look.Size, item.Scale) / 2f, item.AngleZ),
+            LookKind.Box => Scaling.TurnedHalf(Scaling.Size(look.Size, item.Scale) / 2f, item.AngleZ * (MathF.PI / 180f)),
             _ => Vector2.Zero,
         };
         var at = new Vector2(item.Position.X, item.Position.Y);
         Min = Vector2.Min(Min, at - half);
         Max = Vector2.Max(Max, at + half);
-    }
-
-    /// <summary>Half the size of the upright box about a box of half size <paramref name="half"/> turned by <paramref name="degrees"/>.</summary>
-    private static Vector2 Turned(Vector2 half, float degrees)
-    {
-        var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
-        return new Vector2(MathF.Abs(half.X * cos) + MathF.Abs(half.Y * sin), MathF.Abs(half.X * sin) + MathF.Abs(half.Y * cos));
     }
 }

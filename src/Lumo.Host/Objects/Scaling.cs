@@ -18,4 +18,11 @@ public static class Scaling
     /// <summary>The width and height a collider covers in the world: a circle's is its diameter each way.</summary>
     public static Vector2 Extent(ColliderShape shape, Vector3 scale)
         => shape.Kind == ColliderKind.Circle ? new Vector2(2f * Radius(shape.Radius, scale)) : Size(shape.Size, scale);
+
+    /// <summary>Half the size of the upright box about a box of half size <paramref name="half"/> turned by <paramref name="radians"/>.</summary>
+    public static Vector2 TurnedHalf(Vector2 half, float radians)
+    {
+        var (sin, cos) = MathF.SinCos(radians);
+        return new Vector2(MathF.Abs(cos) * half.X + MathF.Abs(sin) * half.Y, MathF.Abs(sin) * half.X + MathF.Abs(cos) * half.Y);
+    }
 }

@@ -107,9 +107,7 @@ internal sealed class Collider
     {
         var centre = Centre;
         if (Shape.Kind == ColliderKind.Circle) return new Bounds2(centre - new Vector2(Radius), centre + new Vector2(Radius));
-        var (sin, cos) = MathF.SinCos(Angle);
-        var extent = new Vector2(MathF.Abs(cos) * HalfSize.X + MathF.Abs(sin) * HalfSize.Y,
-                                 MathF.Abs(sin) * HalfSize.X + MathF.Abs(cos) * HalfSize.Y);
+        var extent = Scaling.TurnedHalf(HalfSize, Angle);
         return new Bounds2(centre - extent, centre + extent);
     }
 

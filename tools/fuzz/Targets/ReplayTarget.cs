@@ -4,13 +4,10 @@ namespace Lumo.Fuzz;
 
 /// <summary>A replay file as <c>--replay</c> reads it, line by line as it streams in; a line it cannot take
 /// (or a file past its bound) is told as a <see cref="FormatException"/>, its own answer.</summary>
-public sealed class ReplayTarget(string scratch) : FuzzTarget(scratch)
+public sealed class ReplayTarget(string scratch) : LoneFileTarget(scratch, "replay.txt")
 {
-    private readonly string file = Path.Combine(scratch, "replay.txt");
-
-    public override void Run(byte[] input)
+    protected override void Read(string file)
     {
-        File.WriteAllBytes(file, input);
         try
         {
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

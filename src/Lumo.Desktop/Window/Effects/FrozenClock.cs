@@ -68,7 +68,6 @@ internal sealed class FrozenClock(TextPainter text)
     private void Write(View view, GameObject? item, string? words)
     {
         if (item?.Text is not { } look || words is null) return;
-        var colour = new Raylib_cs.Color(look.Color.R, look.Color.G, look.Color.B, look.Color.A);
-        text.Draw(words, view.Point(item.Position), view.Length(look.Size * MathF.Abs(item.Scale.Y)), look.Align, colour);
+        text.Draw(words, view.Point(item.Position), view.Length(look.Size * MathF.Abs(item.Scale.Y)), look.Align, Paint.Of(look.Color));
     }
 }
